@@ -1,0 +1,77 @@
+using System.Text;
+
+namespace Leapline.Platform.Core;
+
+/// <summary>
+/// The diagnostic log: every line goes to standard error and, once a file is opened, to the log
+/// file in the data folder. Safe to call from any thread; lines from different threads never interleave.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Raised for every line written; tests listen here instead of scraping standard error.</summary>
+    public static event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>When false nothing goes to standard error (the level checker keeps its own output clean).</summary>
+    public static bool EchoToStandardError { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{context}: {exception}");
+
+    /// <summary>Opens (appends to) the log file; a file that cannot be opened leaves the log on standard error only.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[warn] cannot open the log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) CloseFileLocked();
+    }
+
+    private static void CloseFileLocked()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        string line = $"{DateTime.Now:HH:mm:ss.fff} [{Label(level)}] {message}";
+        lock (Gate)
+        {
+            if (EchoToStandardError) Console.Error.WriteLine(line);
+            try { _file?.WriteLine(line); }
+            catch (IOException) { CloseFileLocked(); }
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warn",
+        _ => "error",
+    };
+}
+
+public enum LogLevel { Info, Warning, Error }
