@@ -1,0 +1,138 @@
+namespace Leapline.Platform.Core;
+
+/// <summary>One scene of the build: a name and the code that builds its objects.</summary>
+public sealed class SceneDefinition
+{
+    public SceneDefinition(string name, Action<GameHost> build)
+    {
+        Name = name;
+        Build = build;
+    }
+
+    public string Name { get; }
+    public Action<GameHost> Build { get; }
+}
+
+/// <summary>The build order: scene definitions by build index.</summary>
+public sealed class SceneCatalog
+{
+    private readonly List<SceneDefinition> _scenes = new();
+
+    public SceneCatalog(IEnumerable<SceneDefinition> scenes)
+    {
+        foreach (var scene in scenes)
+        {
+            if (IndexOf(scene.Name) >= 0) throw new ArgumentException($"Two scenes are named '{scene.Name}'.");
+            _scenes.Add(scene);
+        }
+    }
+
+    public int Count => _scenes.Count;
+    public SceneDefinition this[int index] => _scenes[index];
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < _scenes.Count; i++)
+            if (_scenes[i].Name == name) return i;
+        return -1;
+    }
+}
+
+/// <summary>The scene that is loaded: its build index and name.</summary>
+public readonly record struct Scene(int BuildIndex, string Name);
+
+/// <summary>A scene load under way in the background; done once the new scene is built.</summary>
+public sealed class SceneLoad : IAsyncWait
+{
+    internal SceneLoad(int buildIndex, long readyAtFrame)
+    {
+        BuildIndex = buildIndex;
+        ReadyAtFrame = readyAtFrame;
+    }
+
+    public int BuildIndex { get; }
+    public bool IsDone { get; internal set; }
+    internal long ReadyAtFrame { get; }
+}
+
+/// <summary>
+/// Scene loading in single mode: the new scene replaces the old one. A load asked for during a frame
+/// takes effect at the end of that frame's updates (a background load a frame later); asking again
+/// before then replaces the earlier request.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameHost _host;
+    private readonly SceneCatalog _catalog;
+    private SceneLoad? _requested;
+
+    internal SceneManager(GameHost host, SceneCatalog catalog)
+    {
+        _host = host;
+        _catalog = catalog;
+    }
+
+    public Scene ActiveScene { get; private set; } = new(-1, "");
+    public int SceneCountInBuild => _catalog.Count;
+
+    /// <summary>Scene loads completed so far (the first scene included).</summary>
+    public int LoadsCompleted { get; private set; }
+
+    public void LoadScene(int buildIndex) => Request(buildIndex, background: false);
+
+    public void LoadScene(string name)
+    {
+        int index = _catalog.IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the build; nothing is loaded.");
+            return;
+        }
+        Request(index, background: false);
+    }
+
+    public SceneLoad? LoadSceneAsync(int buildIndex) => Request(buildIndex, background: true);
+
+    private SceneLoad? Request(int buildIndex, bool background)
+    {
+        if (buildIndex < 0 || buildIndex >= _catalog.Count)
+        {
+            Log.Error($"Scene index {buildIndex} is not in the build (it has {_catalog.Count} scenes); nothing is loaded.");
+            return null;
+        }
+        // A background load spreads over a frame boundary, like a streamed load would.
+        _requested = new SceneLoad(buildIndex, _host.Time.FrameCount + (background ? 1 : 0));
+        return _requested;
+    }
+
+    /// <summary>Carries out the pending load if its frame has come. Returns whether a scene was built.</summary>
+    internal bool ApplyPendingLoad()
+    {
+        var load = _requested;
+        if (load == null || load.ReadyAtFrame > _host.Time.FrameCount) return false;
+        _requested = null;
+        Build(load.BuildIndex);
+        load.IsDone = true;
+        return true;
+    }
+
+    internal void LoadFirstScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _catalog.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build has {_catalog.Count} scenes.");
+        Build(buildIndex);
+    }
+
+    private void Build(int buildIndex)
+    {
+        _host.Objects.DestroySceneObjects();
+        var definition = _catalog[buildIndex];
+        ActiveScene = new Scene(buildIndex, definition.Name);
+        _host.Objects.BeginBuild();
+        try { definition.Build(_host); }
+        catch (Exception e) { _host.ReportException(e, definition, "scene build"); }
+        finally { _host.Objects.EndBuild(); }
+        LoadsCompleted++;
+        _host.OnSceneLoaded();
+    }
+}

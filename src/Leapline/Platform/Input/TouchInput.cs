@@ -1,0 +1,111 @@
+using System.Numerics;
+using Leapline.Platform.Core;
+
+namespace Leapline.Platform.Input;
+
+/// <summary>
+/// The touches of the current frame, in the order they began. Hosts feed raw presses, moves and releases
+/// between frames; each frame turns them into phases: a touch is <see cref="TouchPhase.Began"/> in exactly
+/// one frame, then moved or stationary, and <see cref="TouchPhase.Ended"/> in the frame after its release
+/// (a press and release between two frames still shows as began, then ended).
+/// </summary>
+public sealed class TouchInput
+{
+    private readonly List<Tracked> _tracked = new();
+    private readonly List<Touch> _frame = new();
+    private readonly List<ITouchInterceptor> _interceptors = new();
+
+    public int TouchCount => _frame.Count;
+    public Touch GetTouch(int index) => _frame[index];
+
+    /// <summary>Where the mouse is, for hover looks; null when there is no pointer over the canvas.</summary>
+    public Vector2? HoverPosition { get; set; }
+
+    /// <summary>True during a frame whose touches went to an interceptor instead of the game.</summary>
+    public bool CapturedThisFrame { get; private set; }
+
+    public void AddInterceptor(ITouchInterceptor interceptor) => _interceptors.Add(interceptor);
+    public void RemoveInterceptor(ITouchInterceptor interceptor) => _interceptors.Remove(interceptor);
+
+    public void Press(int fingerId, Vector2 position, bool fromKeyboard = false)
+    {
+        int i = IndexOf(fingerId);
+        if (i >= 0 && !_tracked[i].Released) return;
+        if (i >= 0) _tracked.RemoveAt(i);
+        _tracked.Add(new Tracked { FingerId = fingerId, Position = position, FromKeyboard = fromKeyboard, IsNew = true });
+    }
+
+    public void Move(int fingerId, Vector2 position)
+    {
+        int i = IndexOf(fingerId);
+        if (i >= 0 && !_tracked[i].Released) _tracked[i].Position = position;
+    }
+
+    public void Release(int fingerId)
+    {
+        int i = IndexOf(fingerId);
+        if (i >= 0) _tracked[i].Released = true;
+    }
+
+    public bool IsHeld(int fingerId)
+    {
+        int i = IndexOf(fingerId);
+        return i >= 0 && !_tracked[i].Released;
+    }
+
+    internal void BeginFrame(GameTime time)
+    {
+        _frame.Clear();
+        for (int i = _tracked.Count - 1; i >= 0; i--)
+            if (_tracked[i].EndReported) _tracked.RemoveAt(i);
+
+        foreach (var t in _tracked)
+        {
+            TouchPhase phase;
+            if (t.IsNew)
+            {
+                phase = TouchPhase.Began;
+                t.IsNew = false;
+            }
+            else if (t.Released)
+            {
+                phase = TouchPhase.Ended;
+                t.EndReported = true;
+            }
+            else
+            {
+                phase = t.Position != t.LastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            }
+            t.LastPosition = t.Position;
+            _frame.Add(new Touch(t.FingerId, t.Position, phase, t.FromKeyboard));
+        }
+
+        CapturedThisFrame = false;
+        foreach (var interceptor in _interceptors)
+        {
+            if (!interceptor.IsCapturing) continue;
+            foreach (var touch in _frame) interceptor.OnTouch(touch);
+            CapturedThisFrame = true;
+            break;
+        }
+        if (CapturedThisFrame) _frame.Clear();
+    }
+
+    private int IndexOf(int fingerId)
+    {
+        for (int i = 0; i < _tracked.Count; i++)
+            if (_tracked[i].FingerId == fingerId) return i;
+        return -1;
+    }
+
+    private sealed class Tracked
+    {
+        public int FingerId;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+        public bool FromKeyboard;
+        public bool IsNew;
+        public bool Released;
+        public bool EndReported;
+    }
+}

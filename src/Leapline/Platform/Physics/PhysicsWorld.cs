@@ -1,0 +1,284 @@
+using Leapline.Platform.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Leapline.Platform.Physics;
+
+/// <summary>
+/// The 2D physics world, y up, in world units. It advances in fixed steps of scaled game time: before a
+/// step, bodies whose transform was set directly are moved there; after it, moving bodies are copied back
+/// to their transforms and the contacts that began in the step are reported to the behaviours of both
+/// objects. Fixed steps keep jumps identical at any frame rate; the cost is a frame that can hold no step
+/// or two, and a cap on catch-up steps after a long frame (the game then runs slower for a moment).
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    /// <summary>At most this many steps per frame; time beyond them is dropped.</summary>
+    public const int MaxStepsPerFrame = 6;
+
+    /// <summary>The pull of gravity in world units per second squared, before each body's scale.</summary>
+    public const float Gravity = -9.81f;
+
+    private readonly GameHost _host;
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _unplaced = new();
+    private readonly List<BeganContact> _began = new();
+    private readonly List<BeganContact> _delivering = new();
+    private readonly List<Behaviour> _receivers = new();
+    private double _accumulator;
+
+    internal PhysicsWorld(GameHost host)
+    {
+        _host = host;
+        // Gravity is applied per body so that each can have its own scale.
+        _world = new World(new AetherVector2(0f, 0f));
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    /// <summary>Physics steps taken since the host started.</summary>
+    public long StepCount { get; private set; }
+
+    internal void Advance(float scaledDeltaTime)
+    {
+        if (scaledDeltaTime <= 0f) return;
+        _accumulator += scaledDeltaTime;
+        int steps = 0;
+        // The small tolerance keeps a frame of exactly one step from slipping to zero by rounding.
+        while (_accumulator + 1e-7 >= GameTime.FixedDeltaTime)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+            Step();
+            _accumulator -= GameTime.FixedDeltaTime;
+            steps++;
+        }
+    }
+
+    private void Step()
+    {
+        PlaceNewColliders();
+        PushTransformsToBodies();
+        ApplyGravity();
+        _world.Step(GameTime.FixedDeltaTime);
+        StepCount++;
+        PullBodiesToTransforms();
+        DeliverContacts();
+    }
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        var p = rb.Transform.Position;
+        var body = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, Rigidbody2D.ToAether(rb.BodyType));
+        body.FixedRotation = rb.FixedRotation;
+        body.IgnoreGravity = true;
+        body.SleepingAllowed = false;
+        body.Tag = rb;
+        rb.Body = body;
+        rb.Velocity = rb.PendingVelocity;
+        _bodies.Add(rb);
+        // Colliders of this object that were fixed in the world now move with the body.
+        foreach (var c in CollidersOf(rb.GameObject))
+        {
+            RemoveFixtures(c);
+            _unplaced.Add(c);
+        }
+        PlaceNewColliders();
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        foreach (var c in CollidersOf(rb.GameObject)) RemoveFixtures(c);
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        _bodies.Remove(rb);
+        foreach (var c in CollidersOf(rb.GameObject))
+            if (c.Live) _unplaced.Add(c);
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        _unplaced.Add(collider);
+        // Placed at once so that a trigger made during a frame works in that frame's step.
+        PlaceNewColliders();
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        _unplaced.Remove(collider);
+        RemoveFixtures(collider);
+    }
+
+    internal void Rebuild(Collider2D collider)
+    {
+        RemoveFixtures(collider);
+        if (collider.Live) AddCollider(collider);
+    }
+
+    private void PlaceNewColliders()
+    {
+        if (_unplaced.Count == 0 || _world.IsLocked) return;
+        foreach (var c in _unplaced.ToArray())
+        {
+            if (!c.Live || c.GameObject.IsDestroyed) continue;
+            var rb = c.AttachedBody;
+            AetherBody body;
+            if (rb != null && rb.Live && rb.Body != null)
+            {
+                body = rb.Body;
+            }
+            else if (rb != null && rb.Live)
+            {
+                continue;
+            }
+            else
+            {
+                var p = c.Transform.Position;
+                body = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, BodyType_Static);
+                body.Tag = c;
+                c.OwnStaticBody = body;
+                c.Transform.PhysicsSync = c;
+            }
+            var s = c.Transform.LossyScale;
+            var scale = new Vector2(c.Transform.IsMirrored ? -s.X : s.X, s.Y);
+            foreach (var shape in c.CreateShapes(scale))
+            {
+                var fixture = body.CreateFixture(shape);
+                fixture.IsSensor = c.IsTrigger;
+                fixture.Friction = c.Friction;
+                fixture.Restitution = 0f;
+                fixture.Tag = c;
+                c.Fixtures.Add(fixture);
+            }
+            if (rb != null && rb.Body != null)
+            {
+                rb.Body.Mass = Math.Max(rb.Mass, 1e-6f);
+                rb.Transform.PhysicsSync = rb;
+            }
+        }
+        _unplaced.RemoveAll(c => c.Fixtures.Count > 0 || !c.Live);
+    }
+
+    private static readonly nkast.Aether.Physics2D.Dynamics.BodyType BodyType_Static = nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+
+    private void RemoveFixtures(Collider2D c)
+    {
+        if (c.OwnStaticBody != null)
+        {
+            _world.Remove(c.OwnStaticBody);
+            c.OwnStaticBody = null;
+            if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
+        }
+        else
+        {
+            foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        }
+        c.Fixtures.Clear();
+    }
+
+    private IEnumerable<Collider2D> CollidersOf(GameObject go)
+    {
+        var list = new List<Collider2D>();
+        go.GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Bodies whose transform was moved by game code since the last step go there now.</summary>
+    private readonly List<Transform> _moved = new();
+
+    internal void OnTransformMoved(Transform t) => _moved.Add(t);
+
+    private void PushTransformsToBodies()
+    {
+        foreach (var t in _moved)
+        {
+            t.PhysicsQueued = false;
+            if (t.GameObject.IsDestroyed) continue;
+            var body = t.PhysicsSync switch
+            {
+                Rigidbody2D rb => rb.Body,
+                Collider2D c => c.OwnStaticBody,
+                _ => null,
+            };
+            if (body == null) continue;
+            var p = t.Position;
+            body.Position = new AetherVector2(p.X, p.Y);
+        }
+        _moved.Clear();
+    }
+
+    private void ApplyGravity()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || rb.GravityScale == 0f) continue;
+            var v = body.LinearVelocity;
+            body.LinearVelocity = new AetherVector2(v.X, v.Y + Gravity * rb.GravityScale * GameTime.FixedDeltaTime);
+        }
+    }
+
+    private void PullBodiesToTransforms()
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            var t = rb.Transform;
+            var old = t.Position;
+            t.SetPositionFromPhysics(new System.Numerics.Vector3(body.Position.X, body.Position.Y, old.Z));
+        }
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        {
+            var va = contact.FixtureA.Body.LinearVelocity;
+            var vb = contact.FixtureB.Body.LinearVelocity;
+            _began.Add(new BeganContact(a, b, new Vector2(va.X - vb.X, va.Y - vb.Y)));
+        }
+        return true;
+    }
+
+    private void DeliverContacts()
+    {
+        if (_began.Count == 0) return;
+        _delivering.Clear();
+        _delivering.AddRange(_began);
+        _began.Clear();
+        foreach (var contact in _delivering)
+        {
+            if (contact.A.GameObject.IsDestroyed || contact.B.GameObject.IsDestroyed) continue;
+            bool trigger = contact.A.IsTrigger || contact.B.IsTrigger;
+            Deliver(contact.A, contact.B, contact.RelativeVelocity, trigger);
+            Deliver(contact.B, contact.A, -contact.RelativeVelocity, trigger);
+        }
+        _delivering.Clear();
+    }
+
+    private void Deliver(Collider2D self, Collider2D other, Vector2 relativeVelocity, bool trigger)
+    {
+        if (self.GameObject.IsDestroyed || other.GameObject.IsDestroyed) return;
+        _receivers.Clear();
+        self.GameObject.GetComponents(_receivers);
+        foreach (var b in _receivers)
+        {
+            if (!b.Live) continue;
+            if (trigger) _host.DeliverTrigger(b, other);
+            else _host.DeliverContact(b, new Collision(other, relativeVelocity));
+        }
+        _receivers.Clear();
+    }
+
+    public void Dispose() => _world.Clear();
+
+    private readonly record struct BeganContact(Collider2D A, Collider2D B, Vector2 RelativeVelocity);
+}
