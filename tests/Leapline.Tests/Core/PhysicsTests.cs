@@ -1,0 +1,129 @@
+using System.Numerics;
+using Leapline.Platform.Core;
+using Leapline.Platform.Physics;
+
+namespace Leapline.Tests.Core;
+
+public class PhysicsTests
+{
+    private sealed class Contacts : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnCollisionEnter(Collision collision) => Seen.Add("contact:" + collision.GameObject.Name);
+        protected internal override void OnTriggerEnter(Collider2D other) => Seen.Add("trigger:" + other.GameObject.Name);
+    }
+
+    private static GameObject Box(GameHost h, string name, Vector2 at, Vector2 size, bool trigger = false, BodyType? body = null)
+    {
+        var go = h.CreateObject(name);
+        go.Transform.Position = new Vector3(at, 0);
+        if (body is { } type) go.AddComponent<Rigidbody2D>().BodyType = type;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        go.AddComponent<Contacts>();
+        return go;
+    }
+
+    [Fact]
+    public void A_falling_body_lands_and_both_parties_hear_the_contact_once()
+    {
+        GameObject? ball = null, ground = null;
+        using var t = new TestHost(("S", h =>
+        {
+            ground = Box(h, "ground", new(0, -0.5f), new(20, 1));
+            ball = Box(h, "ball", new(0, 2), new(1, 1), body: BodyType.Dynamic);
+        })).Start();
+        t.Seconds(2);
+
+        Assert.Equal(new[] { "contact:ground" }, ball!.GetComponent<Contacts>()!.Seen);
+        Assert.Equal(new[] { "contact:ball" }, ground!.GetComponent<Contacts>()!.Seen);
+        Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(MathF.Abs(ball.GetComponent<Rigidbody2D>()!.Velocity.Y), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void Moving_a_transform_moves_its_body_through_triggers_which_report_entry()
+    {
+        GameObject? runner = null, coin = null;
+        using var t = new TestHost(("S", h =>
+        {
+            runner = Box(h, "runner", new(0, 0), new(1, 1), body: BodyType.Dynamic);
+            runner.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            coin = Box(h, "coin", new(3, 0), new(0.5f, 0.5f), trigger: true);
+        })).Start();
+        for (int i = 0; i < 60; i++)
+        {
+            runner!.Transform.Position += new Vector3(0.1f, 0, 0);
+            t.Frames();
+        }
+        Assert.Equal(new[] { "trigger:coin" }, runner!.GetComponent<Contacts>()!.Seen);
+        Assert.Equal(new[] { "trigger:runner" }, coin!.GetComponent<Contacts>()!.Seen);
+        Assert.InRange(runner.Transform.Position.X, 5.9f, 6.1f);
+    }
+
+    [Fact]
+    public void A_disabled_collider_makes_no_contacts_and_a_static_body_stops_falling()
+    {
+        GameObject? runner = null, spike = null;
+        using var t = new TestHost(("S", h =>
+        {
+            runner = Box(h, "runner", new(0, 3), new(1, 1), body: BodyType.Dynamic);
+            spike = Box(h, "spike", new(0, 0), new(1, 1), trigger: true);
+        })).Start();
+        spike!.GetComponent<BoxCollider2D>()!.Enabled = false;
+        t.Seconds(1.2);
+        Assert.Empty(runner!.GetComponent<Contacts>()!.Seen);
+
+        var body = runner.GetComponent<Rigidbody2D>()!;
+        body.BodyType = BodyType.Static;
+        float y = runner.Transform.Position.Y;
+        t.Seconds(0.5);
+        Assert.Equal(y, runner.Transform.Position.Y);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void An_impulse_changes_velocity_at_once_and_time_scale_zero_takes_no_step()
+    {
+        Rigidbody2D? body = null;
+        using var t = new TestHost(("S", h =>
+        {
+            var go = h.CreateObject("b");
+            body = go.AddComponent<Rigidbody2D>();
+            body.Mass = 2f;
+            go.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        })).Start();
+        t.Frames();
+        body!.Velocity = Vector2.Zero;
+        body.AddImpulse(new Vector2(0, 10));
+        Assert.Equal(5f, body.Velocity.Y, 3);
+
+        long steps = t.Host.Physics.StepCount;
+        t.Host.Time.TimeScale = 0;
+        t.Frames(10);
+        Assert.Equal(steps, t.Host.Physics.StepCount);
+    }
+
+    [Fact]
+    public void Ground_merged_into_one_shape_lets_a_sliding_box_cross_without_snagging()
+    {
+        GameObject? runner = null;
+        using var t = new TestHost(("S", h =>
+        {
+            // Two touching ground boxes: the seam is where a sliding box would catch.
+            Box(h, "g1", new(0, -0.5f), new(6, 1));
+            Box(h, "g2", new(6, -0.5f), new(6, 1));
+            runner = Box(h, "runner", new(-2, 0.5f), new(0.8f, 1), body: BodyType.Dynamic);
+            runner.GetComponent<Rigidbody2D>()!.GravityScale = 3;
+            runner.GetComponent<BoxCollider2D>()!.Friction = 0;
+        })).Start();
+        for (int i = 0; i < 150; i++)
+        {
+            runner!.Transform.Position += new Vector3(0.06f, 0, 0);
+            t.Frames();
+        }
+        Assert.InRange(runner!.Transform.Position.X, 6.9f, 7.1f);
+        Assert.InRange(runner.Transform.Position.Y, 0.45f, 0.56f);
+    }
+}
