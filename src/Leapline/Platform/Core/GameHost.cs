@@ -67,6 +67,7 @@ public sealed class GameHost : IDisposable
         Routines = new Routines(this);
         Scenes = new SceneManager(this, scenes);
         Input = new TouchInput();
+        Keys = new KeyInput();
         EventSystem = new UiEventSystem();
         Physics = new PhysicsWorld(this);
         AddSystemsInOrder();
@@ -84,6 +85,7 @@ public sealed class GameHost : IDisposable
     public Routines Routines { get; }
     public SceneManager Scenes { get; }
     public TouchInput Input { get; }
+    public KeyInput Keys { get; }
     public UiEventSystem EventSystem { get; }
     public PhysicsWorld Physics { get; }
     public ISettingsStore Settings { get; }
@@ -122,6 +124,7 @@ public sealed class GameHost : IDisposable
         Time.BeginFrame(realDeltaSeconds);
 
         Input.BeginFrame(Time);
+        Keys.BeginFrame();
         Tick(FramePhase.AfterInput);
 
         StartNewBehaviours();

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Leapline.Ads;
+using Leapline.Platform.Core;
+using Leapline.Platform.Input;
+using Leapline.Platform.TileMaps;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Game;
+
+/// <summary>
+/// Runs one play scene (one world): sets up the chosen level, waits for the first tap to spawn the
+/// runner, keeps the HUD current, pauses and resumes, and carries out the three ways out of a level: the
+/// next level, the next world and the menu. Lives on the scene object named "GameManager".
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    /// <summary>Width of one tile column in world units.</summary>
+    public const float TileUnitSize = 1.2f;
+
+    /// <summary>Build index of the main menu scene.</summary>
+    public const int MenuSceneIndex = 1;
+
+    /// <summary>Index of the level to play in this world; set by the level selector, kept across loads.</summary>
+    public static int _currentLevelIndex;
+
+    public Template?[] _characterPrefab = new Template?[3];
+    public Transform _characterSpawnPoint = null!;
+    public CameraFollower _cameraFollower = null!;
+    public Character? _currCharacter;
+    public Text _coinsText = null!;
+    public Text _levelText = null!;
+    public Text _worldText = null!;
+    public LevelTemplate[] _levelPrefabs = Array.Empty<LevelTemplate>();
+    public float _initialSpeedSign = 1f;
+    public GameObject pauseScreen = null!;
+    private bool _characterSpawned;
+
+    /// <summary>True while the pause screen is up.</summary>
+    public bool IsPaused => pauseScreen.ActiveSelf;
+
+    protected internal override void Awake()
+    {
+        Time.TimeScale = 1f;
+        _characterSpawned = false;
+        var level = _levelPrefabs[LevelIndexToPlay()];
+        Host.Instantiate(level.Template, level.Position);
+        _initialSpeedSign = level.LevelDirection;
+        if (BlackOverlay.Instance is { } overlay)
+        {
+            overlay.FadeOut();
+            overlay.ShowGetReady();
+        }
+        _cameraFollower._levelStartX = level.Position.X;
+        _cameraFollower._levelEndX = level.Position.X + TileUnitSize * level.NumTilesWide;
+    }
+
+    protected internal override void Start()
+    {
+        // The world the player chose, which is the build index less one.
+        _worldText.SetNumber(Host.Scenes.ActiveScene.BuildIndex - 1);
+    }
+
+    protected internal override void Update()
+    {
+        _coinsText.SetNumber(Host.Settings.GetInt(ProgressKeys.CoinCount, 0));
+        _levelText.SetNumber(_currentLevelIndex + 1);
+        if (!_characterSpawned && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
+        {
+            BlackOverlay.Instance?.HideGetReady();
+            _characterSpawned = true;
+            SpawnCharacter();
+        }
+    }
+
+    /// <summary>Level completion; the finish line calls it 0.5 s after the runner reached it.</summary>
+    public void LoadNextLevel()
+    {
+        int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
+        _currentLevelIndex += 1;
+        Host.Settings.SetInt(ProgressKeys.LevelUnlocked(buildIndex - 1, _currentLevelIndex), 1);
+        if (_currentLevelIndex < _levelPrefabs.Length)
+        {
+            if (BlackOverlay.Instance is { } overlay)
+            {
+                overlay.ShowCompleted();
+                overlay.FadeIn();
+            }
+            Invoke(nameof(ReloadSceneAsync), 1f);
+        }
+        else
+        {
+            // The world selector's button at position w opens world w + 1: finishing world w enables it.
+            Host.Settings.SetInt(ProgressKeys.WorldUnlocked(buildIndex - 1), 1);
+            Host.Find("HUD")?.Transform.Find("NewWorldPanel")?.GameObject.SetActive(true);
+        }
+        Implementation.instance!.ShowRewardedVideo();
+    }
+
+    public void OpenNextWorld()
+    {
+        BlackOverlay.Instance?.FadeIn();
+        Invoke(nameof(OpenNextWorldAfterDelay), 0.5f);
+    }
+
+    public void GotoMenu()
+    {
+        Time.TimeScale = 1f;
+        BlackOverlay.Instance?.FadeIn();
+        Invoke(nameof(GotoMenuAfterDelay), 0.5f);
+        Implementation.instance!.ShowInterstitial();
+    }
+
+    public void PauseGame()
+    {
+        pauseScreen.SetActive(true);
+        Time.TimeScale = 0f;
+        Implementation.instance!.ShowInterstitial();
+    }
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        pauseScreen.SetActive(false);
+    }
+
+    private void SpawnCharacter()
+    {
+        Vector3 p = _characterSpawnPoint.Position;
+        var template = _characterPrefab[CharacterIndexToSpawn()]!;
+        var spawned = Host.Instantiate(template, new Vector3(-(MathF.Abs(p.X) * _initialSpeedSign), p.Y, p.Z), rotationY: 180f);
+        _currCharacter = spawned.GetComponent<Character>()!;
+        _currCharacter._gameManager = this;
+        _currCharacter._moveSpeed = _initialSpeedSign * MathF.Abs(_currCharacter._moveSpeed);
+    }
+
+    /// <summary>The stored level index, or the world's last level when bad state put it outside the list.</summary>
+    private int LevelIndexToPlay()
+    {
+        if (_currentLevelIndex >= 0 && _currentLevelIndex < _levelPrefabs.Length) return _currentLevelIndex;
+        int last = _levelPrefabs.Length - 1;
+        Log.Warn($"Level index {_currentLevelIndex} is outside this world's {_levelPrefabs.Length} levels; playing its last level.");
+        _currentLevelIndex = last;
+        return last;
+    }
+
+    /// <summary>
+    /// The stored choice, 0 when none is stored: the runner the character selector shows first. A stored
+    /// value that names no runner falls back to 0 too.
+    /// </summary>
+    private int CharacterIndexToSpawn()
+    {
+        int stored = Host.Settings.GetInt(ProgressKeys.Character, 0);
+        if (stored >= 0 && stored < _characterPrefab.Length && _characterPrefab[stored] != null) return stored;
+        Log.Warn($"Stored character {stored} is not one of the {_characterPrefab.Length} runners; spawning runner 0.");
+        return 0;
+    }
+
+    private void ReloadSceneAsync() => Host.Scenes.LoadSceneAsync(Host.Scenes.ActiveScene.BuildIndex);
+
+    private void OpenNextWorldAfterDelay()
+    {
+        _currentLevelIndex = 0;
+        int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
+        int sceneCount = Host.Scenes.SceneCountInBuild;
+        Host.Scenes.LoadScene(buildIndex < sceneCount - 1 ? buildIndex + 1 : 0);
+    }
+
+    private void GotoMenuAfterDelay() => Host.Scenes.LoadScene(MenuSceneIndex);
+}

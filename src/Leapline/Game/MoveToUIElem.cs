@@ -1,0 +1,49 @@
+using System.Numerics;
+using Leapline.Platform.Animation;
+using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Game;
+
+/// <summary>
+/// A collected coin's flight: straight to the screen point of a HUD element, at a fixed speed, then the
+/// coin is destroyed. The coin was counted before the flight began; this is only the effect.
+/// </summary>
+public sealed class MoveToUIElem : Behaviour
+{
+    /// <summary>Squared distance to the destination at which the coin has arrived.</summary>
+    public const float ArrivalDistanceSquared = 0.1f;
+
+    public RectTransform _target = null!;
+    public float _moveSpeed = 10f;
+    public Vector3 _targetScale = Vector3.One;
+    public Color _targetColor = Color.White;
+
+    protected internal override void Start()
+    {
+        var animator = GetComponent<Animator>();
+        if (animator != null) animator.Enabled = false;
+        Transform.LocalScale = _targetScale;
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = _targetColor;
+    }
+
+    protected internal override void Update()
+    {
+        Vector2 centre = _target.ScreenCenter;
+        var camera = Camera.Main(Host);
+        if (camera == null) return;
+        Vector3 w = camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0f));
+        Vector3 position = MoveTowards(Transform.Position, w, _moveSpeed * Time.DeltaTime);
+        Transform.Position = position;
+        if (Vector3.DistanceSquared(position, w) < ArrivalDistanceSquared) Host.Destroy(GameObject);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        Vector3 delta = to - from;
+        float distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
+    }
+}
