@@ -1,0 +1,11 @@
+namespace Leapline.ContentTools.Art;
+
+public static class ArtGenerator
+{
+    public static void Run(ContentFolder content)
+    {
+        Fonts.Load(content);
+        AtlasPacker.Write(content, "characters", WorldScale.PixelsPerUnit, CharactersAtlas.Sprites());
+        RosterFile.Write(content);
+    }
+}
