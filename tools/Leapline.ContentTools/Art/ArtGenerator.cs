@@ -7,5 +7,6 @@ public static class ArtGenerator
         Fonts.Load(content);
         AtlasPacker.Write(content, "characters", WorldScale.PixelsPerUnit, CharactersAtlas.Sprites());
         RosterFile.Write(content);
+        AtlasPacker.Write(content, "items", WorldScale.PixelsPerUnit, ItemsAtlas.Sprites());
     }
 }
