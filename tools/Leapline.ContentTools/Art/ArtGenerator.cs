@@ -8,5 +8,6 @@ public static class ArtGenerator
         AtlasPacker.Write(content, "characters", WorldScale.PixelsPerUnit, CharactersAtlas.Sprites());
         RosterFile.Write(content);
         AtlasPacker.Write(content, "items", WorldScale.PixelsPerUnit, ItemsAtlas.Sprites());
+        AtlasPacker.Write(content, "ui", WorldScale.UiPixelsPerUnit, UiAtlas.Sprites());
     }
 }
