@@ -9,5 +9,7 @@ public static class ArtGenerator
         RosterFile.Write(content);
         AtlasPacker.Write(content, "items", WorldScale.PixelsPerUnit, ItemsAtlas.Sprites());
         AtlasPacker.Write(content, "ui", WorldScale.UiPixelsPerUnit, UiAtlas.Sprites());
+        AtlasPacker.Write(content, "ads", WorldScale.UiPixelsPerUnit, AdsAtlas.Sprites());
+        PromoFile.Write(content);
     }
 }
