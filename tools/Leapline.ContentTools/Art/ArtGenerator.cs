@@ -11,5 +11,6 @@ public static class ArtGenerator
         AtlasPacker.Write(content, "ui", WorldScale.UiPixelsPerUnit, UiAtlas.Sprites());
         AtlasPacker.Write(content, "ads", WorldScale.UiPixelsPerUnit, AdsAtlas.Sprites());
         PromoFile.Write(content);
+        BackgroundSet.Write(content);
     }
 }
