@@ -12,5 +12,9 @@ public static class ArtGenerator
         AtlasPacker.Write(content, "ads", WorldScale.UiPixelsPerUnit, AdsAtlas.Sprites());
         PromoFile.Write(content);
         BackgroundSet.Write(content);
+        foreach (var theme in WorldTheme.All)
+        {
+            Tileset.Write(content, theme);
+        }
     }
 }
