@@ -42,7 +42,8 @@ public static class TileArt
 
     private static void FillPattern(SKCanvas c, WorldTheme t)
     {
-        using var fill = VerticalGradient(0, Size, t.Fill, Darker(t.Fill, 0.08f));
+        // Flat, not graded: fill tiles stack vertically and a gradient would band at every row.
+        using var fill = Fill(t.Fill);
         c.DrawRect(-20, -20, Size + 40, Size + 40, fill);
         switch (t.Number)
         {
