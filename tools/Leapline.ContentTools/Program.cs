@@ -1,1 +1,3 @@
-System.Console.WriteLine("hi");
+using Leapline.ContentTools;
+
+return CommandLine.Run(args);
