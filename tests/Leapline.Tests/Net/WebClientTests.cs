@@ -15,19 +15,23 @@ public sealed class WebClientTests : IDisposable
     private readonly GameHost _host;
     private readonly WebClient _web;
 
-    public WebClientTests()
+    private static readonly WebClientOptions SmallLimits = new()
+    {
+        MaxTextBytes = 1000,
+        MaxImageBytes = 64 * 1024,
+        MaxImageSide = 64,
+    };
+
+    public WebClientTests() => (_host, _web) = NewHost(SmallLimits);
+
+    private static (GameHost, WebClient) NewHost(WebClientOptions options)
     {
         string dir = Path.GetTempPath();
-        _host = new GameHost(new SceneCatalog(new[] { new SceneDefinition("A", _ => { }) }),
+        var host = new GameHost(new SceneCatalog(new[] { new SceneDefinition("A", _ => { }) }),
             new MemorySettingsStore(), new HeadlessAppServices(dir, dir));
-        _web = WebClient.Install(_host, new WebClientOptions
-        {
-            Timeout = TimeSpan.FromMilliseconds(400),
-            MaxTextBytes = 1000,
-            MaxImageBytes = 64 * 1024,
-            MaxImageSide = 64,
-        });
-        _host.Start(0);
+        var web = WebClient.Install(host, options);
+        host.Start(0);
+        return (host, web);
     }
 
     public void Dispose()
@@ -37,14 +41,16 @@ public sealed class WebClientTests : IDisposable
     }
 
     /// <summary>Runs frames until the request is published, as the game would.</summary>
-    private WebRequest Finish(WebRequest request)
+    private WebRequest Finish(WebRequest request) => Finish(_host, request);
+
+    private static WebRequest Finish(GameHost host, WebRequest request)
     {
         var deadline = DateTime.UtcNow + GiveUpAfter;
         while (!request.IsDone)
         {
             Assert.True(DateTime.UtcNow < deadline, $"{request} never finished.");
             Thread.Sleep(5);
-            _host.RunFrame(1f / 60f);
+            host.RunFrame(1f / 60f);
         }
         return request;
     }
@@ -127,7 +133,6 @@ public sealed class WebClientTests : IDisposable
         { "/big-unsaid", new Reply(200, new byte[5000], SendLength: false), "larger than the 1000 bytes" },
         { "/gone", new Reply(404, "nothing"u8.ToArray()), "answered 404" },
         { "/broken", new Reply(500, "oops"u8.ToArray()), "answered 500" },
-        { "/slow", new Reply(200, [], Stall: true), "within 0.4 s" },
     };
 
     [Theory]
@@ -140,6 +145,21 @@ public sealed class WebClientTests : IDisposable
         Assert.False(r.Succeeded);
         Assert.Null(r.Text);
         Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersTimesOut()
+    {
+        var (host, web) = NewHost(new WebClientOptions { Timeout = TimeSpan.FromMilliseconds(300) });
+        using (host)
+        {
+            _server.Serve("/slow", new Reply(200, [], Stall: true));
+            var r = Finish(host, web.GetText(_server.Url("/slow")));
+
+            Assert.False(r.Succeeded);
+            Assert.Contains("within 0.3 s", r.Error);
+            Assert.Equal(0, r.StatusCode);
+        }
     }
 
     public static TheoryData<string, byte[], string> PictureFailures => new()

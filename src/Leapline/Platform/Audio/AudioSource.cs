@@ -19,8 +19,9 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
-    /// <summary>Starts the clip when the source becomes live (for objects built by a scene or template,
-    /// once the build is done and these fields are set).</summary>
+    /// <summary>Starts the clip each time the source becomes live: for objects built by a scene or a
+    /// template, once the build is done and these fields are set; for a source added at run time, only
+    /// when it is next enabled, since it is live as soon as it is added.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>0 (silent) to 1 (as recorded).</summary>
