@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Leapline.Platform.Core;
+using Leapline.Platform.Hosting;
+using Leapline.Platform.Net;
+
+namespace Leapline.Desktop.Services;
+
+/// <summary>
+/// The machine as the desktop game sees it: its folders, the network's state, the system's opener for
+/// links, and the screen captures the window host writes after drawing. The network status belongs to
+/// whoever made it and is disposed by them.
+/// </summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    private readonly INetworkStatus _network;
+    private readonly ConcurrentQueue<string> _captures = new();
+
+    public DesktopAppServices(string dataDir, string contentDir, INetworkStatus network)
+    {
+        DataDir = Path.GetFullPath(dataDir);
+        ContentDir = Path.GetFullPath(contentDir);
+        _network = network;
+    }
+
+    public string DataDir { get; }
+    public string ContentDir { get; }
+    public bool IsInternetReachable => _network.IsInternetReachable;
+
+    public void OpenUrl(string address)
+    {
+        var decision = LinkRules.Classify(address);
+        if (!decision.Allowed)
+        {
+            Log.Warn($"Not opening '{address}': {decision.Reason}.");
+            return;
+        }
+        try
+        {
+            using var opener = Process.Start(OpenerFor(decision.Address));
+            Log.Info($"Opened {decision.Address}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warn($"The system could not open {decision.Address}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The address travels as one argument, never through a shell, so nothing in it is read as a command.
+    /// </summary>
+    private static ProcessStartInfo OpenerFor(string address)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        return start;
+    }
+
+    public void CaptureScreenshot(string fileName)
+    {
+        string? problem = CaptureFileName.Problem(fileName);
+        if (problem != null)
+        {
+            Log.Warn($"No screen capture to '{fileName}': {problem}.");
+            return;
+        }
+        _captures.Enqueue(fileName);
+    }
+
+    /// <summary>
+    /// For the window host, after a frame is drawn: the next capture asked for, as a full path in the
+    /// data folder.
+    /// </summary>
+    public bool TryTakeCaptureRequest(out string fullPath)
+    {
+        if (_captures.TryDequeue(out var name))
+        {
+            fullPath = Path.Combine(DataDir, name);
+            return true;
+        }
+        fullPath = "";
+        return false;
+    }
+}
