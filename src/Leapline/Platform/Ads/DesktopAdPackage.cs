@@ -23,8 +23,8 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
     private readonly Random _random;
     private readonly List<AdNetwork> _networks = new();
     private readonly List<PendingShow> _queue = new();
-    private List<Action> _callbacks = new();
-    private List<Action> _callbacksRunning = new();
+    private List<ClosedCall> _callbacks = new();
+    private List<ClosedCall> _callbacksRunning = new();
     private AdConfiguration? _configuration;
     private bool _disabledNoted;
     private bool _bannerWanted;
@@ -159,8 +159,11 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         double now = host.Time.UnscaledTime;
         if (!_options.Instant)
             foreach (var network in _networks)
-                foreach (var slot in network.Slots)
-                    slot.Advance(now, _random, _configuration!);
+            {
+                // Indexed: walking the read-only list with foreach would box an enumerator every frame.
+                var slots = network.Slots;
+                for (int i = 0; i < slots.Count; i++) slots[i].Advance(now, _random, _configuration!);
+            }
 
         TryShowWantedBanner();
 
@@ -247,13 +250,13 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
 
     private void CloseCurrent(bool watchedToEnd)
     {
-        var show = _current!;
+        var show = _current!.Value;
         _current = null;
         Overlay.ClearFullScreen();
         show.Slot.BeginLoad(_host.Time.UnscaledTime, _options.Instant);
         bool rewarded = show.Slot.Format == AdFormat.Rewarded && watchedToEnd;
         if (rewarded) Counters.CountReward();
-        if (show.Closed != null) _callbacks.Add(() => show.Closed(rewarded));
+        if (show.Closed != null) _callbacks.Add(new ClosedCall(show.Closed, rewarded));
     }
 
     private void RunCallbacks()
@@ -263,11 +266,13 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         (_callbacks, _callbacksRunning) = (_callbacksRunning, _callbacks);
         foreach (var callback in _callbacksRunning)
         {
-            try { callback(); }
+            try { callback.Closed(callback.Rewarded); }
             catch (Exception e) { _host.ReportException(e, this, "Advert closed callback"); }
         }
         _callbacksRunning.Clear();
     }
 
-    private sealed record PendingShow(AdSlot Slot, Action<bool>? Closed);
+    private readonly record struct PendingShow(AdSlot Slot, Action<bool>? Closed);
+
+    private readonly record struct ClosedCall(Action<bool> Closed, bool Rewarded);
 }
