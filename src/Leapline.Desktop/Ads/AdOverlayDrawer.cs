@@ -1,0 +1,146 @@
+using System.Numerics;
+using Leapline.Platform.Ads;
+using Raylib_cs;
+
+namespace Leapline.Desktop.Ads;
+
+/// <summary>
+/// Draws what the advert package has on screen, over everything else: the banner, and a full-screen
+/// advert on a dimmed backdrop with its "Ad" label, close control and, for a rewarded video, the
+/// countdown ring. Works in canvas coordinates (bottom-left origin) turned into window pixels. Without
+/// the artwork each promotion is a flat card with the game's name.
+/// </summary>
+public sealed class AdOverlayDrawer : IDisposable
+{
+    private static readonly Color Backdrop = new(18, 22, 38, 190);
+    private static readonly Color Ink = new(34, 40, 58, 255);
+    private static readonly Color Paper = new(255, 255, 255, 255);
+    private static readonly Color Sun = new(255, 204, 51, 255);
+    private static readonly Color RingTrack = new(255, 255, 255, 90);
+    private static readonly Color[] PromoColors = { new(64, 176, 255, 255), new(255, 112, 96, 255), new(120, 210, 90, 255) };
+    private static readonly string[] CountdownNumbers = Enumerable.Range(0, (int)Math.Ceiling(AdLayout.RewardedVideoSeconds) + 1)
+        .Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private const string AdLabel = "Ad";
+    private const float LabelTextSize = 22;
+    private const float BannerTitleSize = 40;
+    private const float PosterTitleSize = 72;
+    private const float RingRadius = 30;
+    private const float RingThickness = 7;
+    private const float CardRoundness = 0.08f;
+
+    private readonly string _contentDir;
+    private AdArtwork? _artwork;
+    private bool _artworkTried;
+
+    // Per draw: the canvas-to-window mapping given by the window host.
+    private float _scale;
+    private Vector2 _origin;
+
+    public AdOverlayDrawer(string contentDir) => _contentDir = contentDir;
+
+    public void Draw(AdOverlayState state, float canvasToWindowScale, Vector2 canvasOrigin)
+    {
+        if (!state.BannerShown && !state.IsFullScreenUp) return;
+        if (!_artworkTried)
+        {
+            _artworkTried = true;
+            _artwork = AdArtwork.TryLoad(_contentDir);
+        }
+        _scale = canvasToWindowScale;
+        _origin = canvasOrigin;
+
+        if (state.BannerShown) DrawBanner(state);
+        if (state.IsFullScreenUp) DrawFullScreen(state);
+    }
+
+    public void Dispose() => _artwork?.Dispose();
+
+    private void DrawBanner(AdOverlayState state)
+    {
+        var rect = Window(state.BannerRect);
+        if (!DrawSprite(AdCreatives.BannerSprite(state.BannerCreative), rect))
+        {
+            Raylib.DrawRectangleRec(rect, PromoColor(state.BannerCreative));
+            DrawCenteredText(AdCreatives.GameNames[state.BannerCreative], state.BannerRect.Center, BannerTitleSize, Paper);
+        }
+        DrawAdLabel(new Vector2(state.BannerRect.X + 10, state.BannerRect.Top - 8));
+    }
+
+    private void DrawFullScreen(AdOverlayState state)
+    {
+        Raylib.DrawRectangleRec(Window(new CanvasRect(0, 0, AdLayout.CanvasWidth, AdLayout.CanvasHeight)), Backdrop);
+
+        var poster = state.PosterRect;
+        var rect = Window(poster);
+        if (!DrawSprite(AdCreatives.PosterSprite(state.FullScreenCreative), rect))
+        {
+            Raylib.DrawRectangleRounded(rect, CardRoundness, 8, PromoColor(state.FullScreenCreative));
+            DrawCenteredText(AdCreatives.GameNames[state.FullScreenCreative], poster.Center, PosterTitleSize, Paper);
+            DrawCenteredText("Free to play", poster.Center - new Vector2(0, PosterTitleSize), LabelTextSize * 1.5f, Paper);
+        }
+        DrawAdLabel(new Vector2(poster.X + 14, poster.Top - 12));
+
+        if (state.FullScreen == FullScreenAdKind.RewardedVideo) DrawCountdown(state);
+        if (state.CloseVisible) DrawClose(state.CloseRect);
+    }
+
+    /// <summary>The ring empties as the video plays; the number counts the seconds left to the reward.</summary>
+    private void DrawCountdown(AdOverlayState state)
+    {
+        var center = new Vector2(state.CloseRect.Center.X - state.CloseRect.Width - RingRadius, state.CloseRect.Center.Y);
+        var at = Window(center);
+        float outer = RingRadius * _scale, inner = (RingRadius - RingThickness) * _scale;
+        Raylib.DrawCircleV(at, outer, Ink);
+        Raylib.DrawRing(at, inner, outer, 0, 360, 48, RingTrack);
+        float left = state.RewardSecondsLeft / AdLayout.RewardedVideoSeconds;
+        // Raylib angles run clockwise from the right; start at twelve o'clock.
+        if (left > 0) Raylib.DrawRing(at, inner, outer, -90, -90 + 360 * left, 48, Sun);
+        string label = state.WatchedToEnd ? "OK" : CountdownNumbers[(int)Math.Ceiling(state.RewardSecondsLeft)];
+        DrawCenteredText(label, center, LabelTextSize, Paper);
+    }
+
+    private void DrawClose(CanvasRect close)
+    {
+        var center = Window(close.Center);
+        float radius = close.Width / 2 * _scale;
+        Raylib.DrawCircleV(center, radius, Paper);
+        float arm = radius * 0.42f, thickness = Math.Max(2, radius * 0.16f);
+        Raylib.DrawLineEx(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), thickness, Ink);
+        Raylib.DrawLineEx(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), thickness, Ink);
+    }
+
+    /// <summary>The small "Ad" badge; <paramref name="topLeft"/> is its canvas top-left corner.</summary>
+    private void DrawAdLabel(Vector2 topLeft)
+    {
+        float width = Raylib.MeasureText(AdLabel, FontPixels(LabelTextSize)) / _scale + 16;
+        var badge = new CanvasRect(topLeft.X, topLeft.Y - LabelTextSize - 8, width, LabelTextSize + 8);
+        Raylib.DrawRectangleRounded(Window(badge), 0.4f, 6, Sun);
+        DrawCenteredText(AdLabel, badge.Center, LabelTextSize, Ink);
+    }
+
+    private bool DrawSprite(string name, Rectangle destination)
+    {
+        if (_artwork == null || !_artwork.TryGet(name, out var source)) return false;
+        Raylib.DrawTexturePro(_artwork.Texture, source, destination, Vector2.Zero, 0, Color.White);
+        return true;
+    }
+
+    private void DrawCenteredText(string text, Vector2 canvasCenter, float canvasSize, Color color)
+    {
+        int size = FontPixels(canvasSize);
+        int width = Raylib.MeasureText(text, size);
+        var at = Window(canvasCenter);
+        Raylib.DrawText(text, (int)(at.X - width / 2f), (int)(at.Y - size / 2f), size, color);
+    }
+
+    private int FontPixels(float canvasSize) => Math.Max(1, (int)MathF.Round(canvasSize * _scale));
+
+    private static Color PromoColor(int creative) => PromoColors[creative % PromoColors.Length];
+
+    private Vector2 Window(Vector2 canvas) =>
+        new(_origin.X + canvas.X * _scale, _origin.Y + (AdLayout.CanvasHeight - canvas.Y) * _scale);
+
+    private Rectangle Window(CanvasRect canvas) =>
+        new(_origin.X + canvas.X * _scale, _origin.Y + (AdLayout.CanvasHeight - canvas.Top) * _scale, canvas.Width * _scale, canvas.Height * _scale);
+}

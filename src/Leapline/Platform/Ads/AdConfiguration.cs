@@ -1,0 +1,156 @@
+using System.Text.Json;
+
+namespace Leapline.Platform.Ads;
+
+/// <summary>One advertising network as the maker configured it.</summary>
+public sealed record AdNetworkSettings(string Name, IReadOnlyList<AdFormat> Formats, double FillRate, double LoadSeconds);
+
+/// <summary>
+/// The networks file (content/ads/networks.json; content/ads/README.md explains it to makers):
+/// <code>
+/// {
+///   "retrySeconds": 4,          // optional: wait after a fill miss before loading again (default 4)
+///   "maxRetrySeconds": 60,      // optional: the wait doubles after each miss up to this (default 60)
+///   "networks": [               // in priority order: the first with a ready advert shows it
+///     { "name": "Sunburst", "formats": ["banner", "interstitial", "rewarded"], "fillRate": 0.9, "loadSeconds": 1.5 }
+///   ]
+/// }
+/// </code>
+/// Anything else, a missing field or a value out of range is an <see cref="AdConfigurationException"/>
+/// naming the file and what is wrong.
+/// </summary>
+public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, double RetrySeconds, double MaxRetrySeconds)
+{
+    public const double DefaultRetrySeconds = 4;
+    public const double DefaultMaxRetrySeconds = 60;
+
+    public static AdConfiguration Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AdConfigurationException(path, $"it cannot be read ({e.Message})");
+        }
+        return Parse(text, path);
+    }
+
+    public static AdConfiguration Parse(string json, string path)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new AdConfigurationException(path, $"it is not valid JSON ({e.Message})");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, "it must hold one JSON object");
+            double retry = DefaultRetrySeconds, maxRetry = DefaultMaxRetrySeconds;
+            List<AdNetworkSettings>? networks = null;
+            foreach (var property in root.EnumerateObject())
+            {
+                switch (property.Name)
+                {
+                    case "retrySeconds": retry = Seconds(property.Value, path, "retrySeconds", above: 0); break;
+                    case "maxRetrySeconds": maxRetry = Seconds(property.Value, path, "maxRetrySeconds", above: 0); break;
+                    case "networks": networks = ReadNetworks(property.Value, path); break;
+                    default: throw new AdConfigurationException(path, $"'{property.Name}' is not a setting of the networks file");
+                }
+            }
+            if (networks == null) throw new AdConfigurationException(path, "it has no \"networks\" list");
+            if (maxRetry < retry) throw new AdConfigurationException(path, $"maxRetrySeconds ({maxRetry}) is below retrySeconds ({retry})");
+            return new AdConfiguration(networks, retry, maxRetry);
+        }
+    }
+
+    private static List<AdNetworkSettings> ReadNetworks(JsonElement list, string path)
+    {
+        if (list.ValueKind != JsonValueKind.Array) throw new AdConfigurationException(path, "\"networks\" must be a list");
+        var networks = new List<AdNetworkSettings>();
+        int index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var network = ReadNetwork(item, path, index++);
+            if (networks.Exists(n => n.Name == network.Name))
+                throw new AdConfigurationException(path, $"two networks are named '{network.Name}'");
+            networks.Add(network);
+        }
+        return networks;
+    }
+
+    private static AdNetworkSettings ReadNetwork(JsonElement item, string path, int index)
+    {
+        string where = $"network {index + 1}";
+        if (item.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, $"{where} must be an object");
+        string? name = null;
+        List<AdFormat>? formats = null;
+        double? fillRate = null, loadSeconds = null;
+        foreach (var property in item.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "name":
+                    name = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()!.Trim() : null;
+                    if (string.IsNullOrEmpty(name)) throw new AdConfigurationException(path, $"{where} needs a name that is a non-empty text");
+                    where = $"network '{name}'";
+                    break;
+                case "formats": formats = ReadFormats(property.Value, path, where); break;
+                case "fillRate":
+                    fillRate = Number(property.Value, path, $"{where}: fillRate");
+                    if (fillRate < 0 || fillRate > 1) throw new AdConfigurationException(path, $"{where}: fillRate must be from 0 to 1, not {fillRate}");
+                    break;
+                case "loadSeconds": loadSeconds = Seconds(property.Value, path, $"{where}: loadSeconds", above: null); break;
+                default: throw new AdConfigurationException(path, $"{where}: '{property.Name}' is not a network setting");
+            }
+        }
+        if (name == null) throw new AdConfigurationException(path, $"{where} has no name");
+        if (formats == null) throw new AdConfigurationException(path, $"{where} has no formats");
+        if (fillRate == null) throw new AdConfigurationException(path, $"{where} has no fillRate");
+        if (loadSeconds == null) throw new AdConfigurationException(path, $"{where} has no loadSeconds");
+        return new AdNetworkSettings(name, formats, fillRate.Value, loadSeconds.Value);
+    }
+
+    private static List<AdFormat> ReadFormats(JsonElement list, string path, string where)
+    {
+        if (list.ValueKind != JsonValueKind.Array) throw new AdConfigurationException(path, $"{where}: formats must be a list");
+        var formats = new List<AdFormat>();
+        foreach (var item in list.EnumerateArray())
+        {
+            string word = item.ValueKind == JsonValueKind.String ? item.GetString()! : item.ToString();
+            if (item.ValueKind != JsonValueKind.String || !AdFormats.TryParse(word, out var format))
+                throw new AdConfigurationException(path, $"{where}: '{word}' is not a format (banner, interstitial or rewarded)");
+            if (formats.Contains(format)) throw new AdConfigurationException(path, $"{where}: '{word}' is listed twice");
+            formats.Add(format);
+        }
+        if (formats.Count == 0) throw new AdConfigurationException(path, $"{where}: formats must name at least one format");
+        return formats;
+    }
+
+    private static double Number(JsonElement value, string path, string what)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double n) || !double.IsFinite(n))
+            throw new AdConfigurationException(path, $"{what} must be a number, not {value.GetRawText()}");
+        return n;
+    }
+
+    /// <summary>A number of seconds, at least 0, or above <paramref name="above"/> when given.</summary>
+    private static double Seconds(JsonElement value, string path, string what, double? above)
+    {
+        double n = Number(value, path, what);
+        if (above is double floor ? n <= floor : n < 0)
+            throw new AdConfigurationException(path, $"{what} must be {(above is double f ? $"above {f}" : "at least 0")} seconds, not {n}");
+        return n;
+    }
+}
+
+public sealed class AdConfigurationException(string path, string reason)
+    : Exception($"Ad configuration {path} is malformed: {reason}.")
+{
+    public string Path { get; } = path;
+    public string Reason { get; } = reason;
+}
