@@ -69,6 +69,8 @@ public static class LevelRules
         Require(pads == groups.Count(g => g.IsSpringLaunched), "spring pads and spring groups do not match");
         foreach (var o in plan.Objects.Where(o => o.Type == ObjectTypes.DirectionSwitcher))
             Require(recipe.Switchers && o.Properties.Single().Value == plan.Direction, "a direction switcher that would turn the runner");
+        foreach (int c in plan.SwitcherColumns)
+            Require(!plan.IsHazard(c) && !groups.Any(g => c >= g.Start && c < g.End), $"direction switcher at column {c} stands in an obstacle");
         foreach (var s in plan.SpeedChanges)
         {
             Require(recipe.TimeSections, "a time trigger in a world without them");
