@@ -1,0 +1,44 @@
+namespace Leapline.LevelGen;
+
+/// <summary>
+/// Plays a plan from the spawn to the finish, one jump per group, and throws if any stretch of ground, jump
+/// or tap window fails; returns how each group is passed.
+/// </summary>
+public static class LevelProver
+{
+    public static IReadOnlyList<Passage> Prove(LevelPlan plan)
+    {
+        var passages = new List<Passage>();
+        double position = MapLayout.SpawnColumn + 0.5;
+        double earliest = position;
+        foreach (var group in plan.Groups.OrderBy(g => g.Start).ToList())
+        {
+            earliest = AfterTriggers(plan, earliest, group.Start);
+            var passage = Passage.Find(plan, group, earliest)
+                ?? throw Fail(plan, $"the {group.Kind} at column {group.Start} cannot be passed after landing at {earliest:0.00}");
+            if (passage.WindowMs is double ms && ms < RunnerPhysics.MinTapWindowMs)
+                throw Fail(plan, $"the tap for the {group.Kind} at column {group.Start} has a {ms:0} ms window (< {RunnerPhysics.MinTapWindowMs} ms)");
+            var trigger = plan.SpeedChanges.FirstOrDefault(s => s.Column >= group.Start && s.Column <= group.End);
+            if (trigger is not null)
+                throw Fail(plan, $"a time trigger at column {trigger.Column} changes the jump while the {group.Kind} at column {group.Start} is being passed");
+            if (!PathProver.GroundSafe(plan, position, passage.From))
+                throw Fail(plan, $"the ground before the {group.Kind} at column {group.Start} is not safe to run on");
+            passages.Add(passage);
+            position = passage.LatestLanding;
+            earliest = passage.NextEarliest;
+        }
+        if (!PathProver.GroundSafe(plan, position, plan.Width - 0.5))
+            throw Fail(plan, "the ground from the last landing to the end of the map is not safe to run on");
+        return passages;
+    }
+
+    /// <summary>A jump is aimed only once the last trigger before the group has set the speed it runs at.</summary>
+    public static double AfterTriggers(LevelPlan plan, double earliest, int groupStart)
+    {
+        foreach (var change in plan.SpeedChanges)
+            if (change.Column + 1 > earliest && change.Column < groupStart) earliest = change.Column + 1;
+        return earliest;
+    }
+
+    private static LevelGenException Fail(LevelPlan plan, string why) => new($"{plan.Name}: {why}");
+}

@@ -1,0 +1,91 @@
+namespace Leapline.LevelGen;
+
+/// <summary>
+/// The design rules the game and the level checker rely on, checked on the finished plan column by column
+/// rather than trusted from how it was built. Throws on the first rule broken.
+/// </summary>
+public static class LevelRules
+{
+    public static void Check(LevelPlan plan, LevelRecipe recipe)
+    {
+        void Require(bool holds, string rule)
+        {
+            if (!holds) throw new LevelGenException($"{plan.Name}: {rule}");
+        }
+
+        int w = plan.Width;
+        var groups = plan.Groups.OrderBy(g => g.Start).ToList();
+
+        for (int c = 0; c < MapLayout.SpawnFlatColumns; c++)
+            Require(!plan.IsHazard(c), $"column {c} under or right after the spawn is not flat ground");
+        Require(groups.Count > 0, "has no obstacles");
+        Require(groups[0].Start >= MapLayout.FirstObstacleColumn,
+            $"first obstacle at column {groups[0].Start}, fewer than 10 free columns after the spawn");
+
+        for (int i = 1; i < groups.Count; i++)
+        {
+            int gap = groups[i].Start - groups[i - 1].End;
+            Require(gap >= recipe.MinGap, $"only {gap} free columns between the groups at {groups[i - 1].Start} and {groups[i].Start} (needs {recipe.MinGap})");
+        }
+
+        foreach (var g in groups)
+        {
+            Require(g.End <= w - MapLayout.FreeColumnsAtEnd, $"the group at column {g.Start} reaches into the free last {MapLayout.FreeColumnsAtEnd} columns");
+            switch (g.Kind)
+            {
+                case ObstacleKind.Spikes:
+                    Require(g.HazardWidth is >= 1 and <= ObstacleBuilder.MaxTapSpikes && g.StackHeight == 1, $"spike group at {g.Start} is not 1 or 2 single spikes");
+                    break;
+                case ObstacleKind.SpikedPit:
+                    Require(g.HazardWidth is >= 1 and <= ObstacleBuilder.MaxTapPitWidth, $"pit at {g.Start} is not 1 or 2 wide");
+                    break;
+                default:
+                    Require(recipe.SpringPads, $"a spring pad at {g.Start} in a world without them");
+                    break;
+            }
+        }
+
+        // Scanned from the tiles: every hazard belongs to a group, and nothing wide or tall is left to a tap.
+        for (int c = 0; c < w; c++)
+        {
+            if (!plan.IsHazard(c)) continue;
+            var owner = groups.FirstOrDefault(g => c >= g.HazardStart && c < g.HazardEnd);
+            Require(owner is not null, $"column {c} holds a hazard outside any group");
+            Require(plan.Solid[c] || plan.PitSpike[c], $"pit column {c} has no spike at its bottom");
+            Require(plan.SpikeStack[c] <= 1 || owner!.IsSpringLaunched, $"stacked spikes at column {c} without a spring pad");
+            Require(plan.Solid[c] || plan.SpikeStack[c] == 0, $"spike standing over the pit at column {c}");
+            int run = 0;
+            while (c + run < w && plan.IsHazard(c + run)) run++;
+            Require(run <= 2 || owner!.IsSpringLaunched, $"{run} hazard columns in a row from column {c} without a spring pad");
+        }
+
+        int fromEnd = w - plan.FinishColumn;
+        Require(fromEnd is >= MapLayout.FinishMinFromEnd and <= MapLayout.FinishMaxFromEnd,
+            $"the finish is {fromEnd} columns before the end (needs {MapLayout.FinishMinFromEnd}..{MapLayout.FinishMaxFromEnd})");
+        Require(plan.Objects.Count(o => o.Type == ObjectTypes.LevelFinish) == 1, "needs exactly one finish");
+
+        Require(plan.Direction == recipe.Direction, "runs the wrong way for its place in the world");
+        int pads = plan.Objects.Count(o => o.Type == ObjectTypes.Jumper);
+        Require(pads == groups.Count(g => g.IsSpringLaunched), "spring pads and spring groups do not match");
+        foreach (var o in plan.Objects.Where(o => o.Type == ObjectTypes.DirectionSwitcher))
+            Require(recipe.Switchers && o.Properties.Single().Value == plan.Direction, "a direction switcher that would turn the runner");
+        foreach (int c in plan.SwitcherColumns)
+            Require(!plan.IsHazard(c) && !groups.Any(g => c >= g.Start && c < g.End), $"direction switcher at column {c} stands in an obstacle");
+        foreach (var s in plan.SpeedChanges)
+        {
+            Require(recipe.TimeSections, "a time trigger in a world without them");
+            Require(!plan.IsHazard(s.Column), $"time trigger at column {s.Column} over a hazard");
+            Require(s.TimeScale == 1f || s.TimeScale is >= 1.3f and <= 1.5f || s.TimeScale is >= 0.7f and <= 0.8f,
+                $"time trigger at column {s.Column} sets time to {s.TimeScale}");
+        }
+        if (recipe.TimeSections)
+        {
+            Require(plan.SpeedChanges.Any(s => s.TimeScale > 1f), "a time world level without a faster section");
+            Require(plan.SpeedChanges.Any(s => s.TimeScale < 1f), "a time world level without a slower section");
+        }
+
+        foreach (var o in plan.Objects)
+            Require(o.X >= 0 && o.X + o.Width <= w * MapLayout.TilePixels && o.Y >= 0 && o.Y + o.Height <= MapLayout.Rows * MapLayout.TilePixels,
+                $"{o.Type} at ({o.X:0}, {o.Y:0}) lies outside the map");
+    }
+}
