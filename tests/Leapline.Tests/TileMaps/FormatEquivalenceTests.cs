@@ -29,6 +29,21 @@ public sealed class FormatEquivalenceTests
         Assert.Equal(expected, actual);
     }
 
+    [Theory]
+    [InlineData("level.tmx")]
+    [InlineData("level.tmj")]
+    public void A_byte_order_mark_changes_nothing(string fixture)
+    {
+        using var folder = new TempFolder();
+        folder.CopyFixtures();
+        string path = folder.PathOf("marked" + Path.GetExtension(fixture));
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(folder.PathOf(fixture))]);
+
+        Assert.Equal(
+            MapSummary.Of(TileMapReader.Load(folder.PathOf(fixture))),
+            MapSummary.Of(TileMapReader.Load(path)));
+    }
+
     [Fact]
     public void Baseline_has_what_the_designer_drew()
     {

@@ -115,6 +115,22 @@ public sealed class RefusedInputTests
     }
 
     [Theory]
+    [InlineData("bad.tmx", "is not valid XML")]
+    [InlineData("bad.tmj", "is not valid UTF-8 text")]
+    public void Bytes_that_are_not_text_are_refused(string name, string reason)
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf(name);
+        byte[] text = File.ReadAllBytes(Fixtures.PathOf("level" + Path.GetExtension(name)));
+        text[text.Length / 2] = 0xC3;
+        text[text.Length / 2 + 1] = 0x28;
+        File.WriteAllBytes(path, text);
+
+        var error = Assert.Throws<TileMapException>(() => TileMapReader.Load(path));
+        Assert.StartsWith($"{path}: {reason}", error.Message);
+    }
+
+    [Theory]
     [InlineData("tilesets/tiles.tsx", "level-zlib.tmx")]
     [InlineData("tilesets/tiles.tsj", "level-zlib.tmj")]
     public void A_broken_external_tileset_is_named_in_the_error(string tileset, string map)
