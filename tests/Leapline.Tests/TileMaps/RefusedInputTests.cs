@@ -56,8 +56,10 @@ public sealed class RefusedInputTests
         ["property of the wrong type"] = new("level.tmx", Replace("type=\"int\" value=\"90\"", "type=\"int\" value=\"ninety\""), "map: property 'Par' is not a whole number: 'ninety'"),
         ["bad polygon point"] = new("level.tmx", Replace("points=\"0,0 32,0 32,-16\"", "points=\"0,0 32\""), "object 4 in layer 'Things': '32' is not a point (expected x,y)"),
         ["groups nested too deep"] = new("level.tmx", _ => NestedGroups(70), "layer 'g' is nested more than 64 deep"),
+        ["elements nested far too deep"] = new("level.tmx", _ => NestedGroups(100_000), "elements are nested more than 144 deep"),
 
         ["truncated json"] = new("level.tmj", t => t[..300], "is not valid JSON"),
+        ["json nested far too deep"] = new("level.tmj", _ => "{\"layers\":" + new string('[', 100_000), "is not valid JSON"),
         ["json root is a list"] = new("level.tmj", _ => "[1, 2]", "is not a JSON object"),
         ["json missing width"] = new("level.tmj", Json(m => m.Remove("width")), "map is missing required member 'width'"),
         ["json width as text"] = new("level.tmj", Json(m => m["width"] = "8"), "map: 'width' is not a whole number"),

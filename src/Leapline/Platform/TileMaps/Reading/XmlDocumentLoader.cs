@@ -14,12 +14,16 @@ internal static class XmlDocumentLoader
         IgnoreProcessingInstructions = true,
     };
 
+    /// <summary>Room for groups and class properties nested to the reader's own limit, plus the fixed levels around them.</summary>
+    private const int MaxElementDepth = TileMapLimits.MaxNesting * 2 + 16;
+
     public static XElement LoadRoot(SourceFile file, string expectedRoot)
     {
         byte[] bytes = file.ReadAllBytes();
         XDocument document;
         try
         {
+            RefuseDeepNesting(file, bytes);
             using var stream = new MemoryStream(bytes, writable: false);
             using XmlReader reader = XmlReader.Create(stream, Settings);
             document = XDocument.Load(reader, LoadOptions.None);
@@ -32,5 +36,18 @@ internal static class XmlDocumentLoader
         if (root.Name.LocalName != expectedRoot)
             throw file.Error($"root element is <{root.Name.LocalName}>, expected <{expectedRoot}>");
         return root;
+    }
+
+    /// <summary>
+    /// Building a tree from very deeply nested elements takes time that grows with the square of the depth, so
+    /// a cheap forward-only pass refuses such a file before the tree is built.
+    /// </summary>
+    private static void RefuseDeepNesting(SourceFile file, byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        using XmlReader reader = XmlReader.Create(stream, Settings);
+        while (reader.Read())
+            if (reader.Depth > MaxElementDepth)
+                throw file.Error($"elements are nested more than {MaxElementDepth} deep");
     }
 }
