@@ -29,6 +29,22 @@ public sealed class FormatEquivalenceTests
         Assert.Equal(expected, actual);
     }
 
+    [Fact]
+    public void Plain_json_extension_is_read_as_json_for_maps_and_tilesets()
+    {
+        using var folder = new TempFolder();
+        folder.CopyFixtures();
+        File.Copy(folder.PathOf("tilesets/tiles.tsj"), folder.PathOf("tilesets/tiles.json"));
+        File.Copy(folder.PathOf("tilesets/props.tsj"), folder.PathOf("tilesets/props.json"));
+        string path = folder.Write("level.json", File.ReadAllText(folder.PathOf("level-zlib.tmj")).Replace(".tsj\"", ".json\""));
+
+        TileMap map = TileMapReader.Load(path);
+        Assert.Equal(folder.PathOf("tilesets/tiles.json"), map.Tilesets[0].SourcePath);
+        Assert.Equal(
+            MapSummary.Of(TileMapReader.Load(folder.PathOf(Baseline))),
+            MapSummary.Of(map));
+    }
+
     [Theory]
     [InlineData("level.tmx")]
     [InlineData("level.tmj")]

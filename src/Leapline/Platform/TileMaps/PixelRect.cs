@@ -2,6 +2,3 @@ namespace Leapline.Platform.TileMaps;
 
 /// <summary>A rectangle in an image, in pixels.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
-
-/// <summary>A point or offset in pixels.</summary>
-public readonly record struct PixelPoint(int X, int Y);

@@ -5,8 +5,6 @@ namespace Leapline.Platform.TileMaps.Reading;
 /// <summary>Typed attribute access on one element; every failure names the file, the element and the attribute.</summary>
 internal readonly struct XmlFields(SourceFile file, XElement element, string what)
 {
-    public string What => what;
-
     public string? Text(string name) => element.Attribute(name)?.Value;
 
     public string Text(string name, string fallback) => element.Attribute(name)?.Value ?? fallback;

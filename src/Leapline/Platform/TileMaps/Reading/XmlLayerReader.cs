@@ -23,6 +23,20 @@ internal static class XmlLayerReader
         return layers;
     }
 
+    /// <summary>Layers are built by kind first, then given the fields every kind shares.</summary>
+    private static T Common<T>(SourceFile file, XElement element, string what, T layer) where T : Layer
+    {
+        var fields = new XmlFields(file, element, what);
+        layer.Id = fields.Int("id", 0);
+        layer.Name = fields.Text("name", "");
+        layer.Visible = fields.Bool("visible", true);
+        layer.Opacity = fields.Float("opacity", 1f);
+        layer.OffsetX = fields.Float("offsetx", 0f);
+        layer.OffsetY = fields.Float("offsety", 0f);
+        layer.Properties = XmlPropertyReader.Read(file, element, what);
+        return layer;
+    }
+
     private static string Describe(XElement element) => $"layer '{element.Attribute("name")?.Value ?? ""}'";
 
     private static TileLayer ReadTileLayer(SourceFile file, XElement element, LayerSize size)
@@ -33,19 +47,12 @@ internal static class XmlLayerReader
         int height = fields.Int("height", size.Rows);
         MapRules.CheckGridSize(file, what, width, height);
         XElement data = element.Element("data") ?? throw file.Error($"{what} has no data");
-        return new TileLayer
+        return Common(file, element, what, new TileLayer
         {
-            Id = fields.Int("id", 0),
-            Name = fields.Text("name", ""),
-            Visible = fields.Bool("visible", true),
-            Opacity = fields.Float("opacity", 1f),
-            OffsetX = fields.Float("offsetx", 0f),
-            OffsetY = fields.Float("offsety", 0f),
-            Properties = XmlPropertyReader.Read(file, element, what),
             Width = width,
             Height = height,
             Gids = ReadData(file, data, fields.Text("name", ""), width * height),
-        };
+        });
     }
 
     private static uint[] ReadData(SourceFile file, XElement data, string layer, int expected)
@@ -87,18 +94,10 @@ internal static class XmlLayerReader
     private static ObjectLayer ReadObjectLayer(SourceFile file, XElement element)
     {
         string what = Describe(element);
-        var fields = new XmlFields(file, element, what);
-        return new ObjectLayer
+        return Common(file, element, what, new ObjectLayer
         {
-            Id = fields.Int("id", 0),
-            Name = fields.Text("name", ""),
-            Visible = fields.Bool("visible", true),
-            Opacity = fields.Float("opacity", 1f),
-            OffsetX = fields.Float("offsetx", 0f),
-            OffsetY = fields.Float("offsety", 0f),
-            Properties = XmlPropertyReader.Read(file, element, what),
             Objects = XmlObjectReader.ReadAll(file, element, what),
-        };
+        });
     }
 
     private static ImageLayer ReadImageLayer(SourceFile file, XElement element)
@@ -106,36 +105,21 @@ internal static class XmlLayerReader
         string what = Describe(element);
         var fields = new XmlFields(file, element, what);
         string source = element.Element("image")?.Attribute("source")?.Value ?? "";
-        return new ImageLayer
+        return Common(file, element, what, new ImageLayer
         {
-            Id = fields.Int("id", 0),
-            Name = fields.Text("name", ""),
-            Visible = fields.Bool("visible", true),
-            Opacity = fields.Float("opacity", 1f),
-            OffsetX = fields.Float("offsetx", 0f),
-            OffsetY = fields.Float("offsety", 0f),
-            Properties = XmlPropertyReader.Read(file, element, what),
             Image = file.Resolve(source),
             RepeatX = fields.Bool("repeatx", false),
             RepeatY = fields.Bool("repeaty", false),
-        };
+        });
     }
 
     private static GroupLayer ReadGroup(SourceFile file, XElement element, LayerSize size, int depth)
     {
         string what = Describe(element);
         MapRules.CheckNesting(file, what, depth);
-        var fields = new XmlFields(file, element, what);
-        return new GroupLayer
+        return Common(file, element, what, new GroupLayer
         {
-            Id = fields.Int("id", 0),
-            Name = fields.Text("name", ""),
-            Visible = fields.Bool("visible", true),
-            Opacity = fields.Float("opacity", 1f),
-            OffsetX = fields.Float("offsetx", 0f),
-            OffsetY = fields.Float("offsety", 0f),
-            Properties = XmlPropertyReader.Read(file, element, what),
             Layers = ReadChildren(file, element, size, depth),
-        };
+        });
     }
 }
