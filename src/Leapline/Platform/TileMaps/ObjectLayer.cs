@@ -1,0 +1,6 @@
+namespace Leapline.Platform.TileMaps;
+
+public sealed class ObjectLayer : Layer
+{
+    public IReadOnlyList<MapObject> Objects { get; internal init; } = [];
+}

@@ -1,0 +1,11 @@
+namespace Leapline.Platform.TileMaps;
+
+public enum ObjectShape
+{
+    Rectangle,
+    Point,
+    Ellipse,
+    Polygon,
+    Polyline,
+    Text,
+}

@@ -1,0 +1,13 @@
+namespace Leapline.Platform.TileMaps;
+
+public enum PropertyType
+{
+    String,
+    Int,
+    Float,
+    Bool,
+    Color,
+    File,
+    Object,
+    Class,
+}

@@ -1,0 +1,9 @@
+namespace Leapline.Platform.TileMaps;
+
+public enum RenderOrder
+{
+    RightDown,
+    RightUp,
+    LeftDown,
+    LeftUp,
+}
