@@ -83,8 +83,11 @@ public sealed class Animator : Behaviour
         Prepare();
         if (_state == null) return;
         _stateTime += seconds * Speed;
+        // The state shows its value at this time first, so one that ends now lands on its end values.
+        Apply();
         var next = FindTransition();
-        if (next != null) Enter(next);
+        if (next == null) return;
+        Enter(next);
         Apply();
     }
 
