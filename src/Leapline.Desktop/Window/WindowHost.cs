@@ -56,6 +56,8 @@ public sealed class WindowHost : IDisposable
             host.RunFrame(Raylib.GetFrameTime(), output);
             Frames++;
         }
+        var stats = RenderRegistry.For(host).LastFrame;
+        Log.Info($"Window closed after {Frames} frames; the last drew {stats.Commands} pieces in {stats.DrawCalls} draw calls.");
         if (_options.ScreenshotPath != null && Frames > 0)
             output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Leapline.Platform.Core;
 
 namespace Leapline.Platform.Rendering;
@@ -16,6 +15,8 @@ public sealed class RenderRegistry
     private readonly List<ParallaxLayer> _parallax = new();
     private readonly StaticGrid _static = new();
     private readonly List<WorldRenderer> _visible = new();
+    private long[] _sortKeys = new long[64];
+    private WorldRenderer[] _sortItems = new WorldRenderer[64];
     private int _nextSequence;
     private int _stamp;
     private bool _parallaxSorted = true;
@@ -120,7 +121,7 @@ public sealed class RenderRegistry
         }
         for (int i = 0; i < _tileLayers.Count; i++)
             if (_tileLayers[i].WorldBounds.Overlaps(view)) _visible.Add(_tileLayers[i]);
-        CollectionsMarshal.AsSpan(_visible).Sort(default(BySortKey));
+        SortVisible();
         return _visible;
     }
 
@@ -129,8 +130,22 @@ public sealed class RenderRegistry
         if (renderer.Sequence < 0) renderer.Sequence = _nextSequence++;
     }
 
-    private readonly struct BySortKey : IComparer<WorldRenderer>
+    /// <summary>Sorts by key arrays: sorting with a comparer would make a delegate every frame.</summary>
+    private void SortVisible()
     {
-        public int Compare(WorldRenderer? a, WorldRenderer? b) => a!.SortKey.CompareTo(b!.SortKey);
+        int n = _visible.Count;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new long[n * 2];
+            _sortItems = new WorldRenderer[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _sortKeys[i] = _visible[i].SortKey;
+            _sortItems[i] = _visible[i];
+        }
+        Array.Sort(_sortKeys, _sortItems, 0, n);
+        for (int i = 0; i < n; i++) _visible[i] = _sortItems[i];
+        Array.Clear(_sortItems, 0, n);
     }
 }
