@@ -152,6 +152,13 @@ internal static class RenderDemo
     {
         public Text? Target;
 
-        protected override void Update() => Target?.SetNumber((int)(Time.FrameCount / 6));
+        /// <summary>A capture through the game's own request path, to check that the window fulfils it.</summary>
+        private const long CaptureFrame = 30;
+
+        protected override void Update()
+        {
+            Target?.SetNumber((int)(Time.FrameCount / 6));
+            if (Time.FrameCount == CaptureFrame) Host.App.CaptureScreenshot("render-demo-capture.png");
+        }
     }
 }

@@ -20,7 +20,7 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
             switch (c.Kind)
             {
                 case DrawKind.Sprite: PaintSprite(c, box); break;
-                case DrawKind.Rectangle: Raylib.DrawRectangleRec(WindowRect(box, c.X, c.Y, c.Width, c.Height), ToRaylib(c.Color)); break;
+                case DrawKind.Rectangle: Raylib.DrawRectangleRec(Snapped(WindowRect(box, c.X, c.Y, c.Width, c.Height)), ToRaylib(c.Color)); break;
                 case DrawKind.Text: PaintText(c, box); break;
             }
         }
@@ -32,6 +32,13 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
         return new Rectangle(box.OffsetX + x * s, box.OffsetY + (DesignCanvas.Height - (y + height)) * s, width * s, height * s);
     }
 
+    /// <summary>Whole window pixels, so neighbouring tiles share their edge instead of leaving a hairline between them.</summary>
+    private static Rectangle Snapped(Rectangle r)
+    {
+        float left = MathF.Round(r.X), top = MathF.Round(r.Y);
+        return new Rectangle(left, top, MathF.Round(r.X + r.Width) - left, MathF.Round(r.Y + r.Height) - top);
+    }
+
     public static RColor ToRaylib(Platform.Rendering.Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 
     private void PaintSprite(in DrawCommand c, in Letterbox box)
@@ -39,7 +46,7 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
         var loaded = textures.Get(c.Texture!);
         if (!loaded.Ok) return;
         var source = new Rectangle(c.SourceX, c.SourceY, c.FlipX ? -c.SourceWidth : c.SourceWidth, c.FlipY ? -c.SourceHeight : c.SourceHeight);
-        var dest = WindowRect(box, c.X, c.Y, c.Width, c.Height);
+        var dest = Snapped(WindowRect(box, c.X, c.Y, c.Width, c.Height));
         if (!c.QuarterTurn)
         {
             Raylib.DrawTexturePro(loaded.Texture, source, dest, Vector2.Zero, 0f, ToRaylib(c.Color));

@@ -12,9 +12,32 @@ public sealed class SpriteRenderer : WorldRenderer
 {
     private bool _isStatic;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            RefileIfStatic();
+        }
+    }
+
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
+
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value) return;
+            _flipX = value;
+            RefileIfStatic();
+        }
+    }
 
     /// <summary>
     /// For scenery that never moves: culled through the registry's grid instead of being tested every
@@ -72,6 +95,12 @@ public sealed class SpriteRenderer : WorldRenderer
         var screen = camera.WorldToScreenPoint(new Vector3(x, y, 0f));
         float ppu = camera.PixelsPerUnit;
         list.AddSprite(Sprite, screen.X, screen.Y, w * ppu, h * ppu, Color, mirrored, flippedY);
+    }
+
+    // A new sprite or flip changes the bounds the grid filed it under.
+    private void RefileIfStatic()
+    {
+        if (_isStatic && Live) RenderRegistry.For(Host).Relocate(this);
     }
 
     protected internal override void OnBecameLive() => RenderRegistry.For(Host).AddSprite(this);
