@@ -19,7 +19,6 @@ public sealed class RenderRegistry
     private WorldRenderer[] _sortItems = new WorldRenderer[64];
     private int _nextSequence;
     private int _stamp;
-    private bool _parallaxSorted = true;
 
     public static RenderRegistry For(GameHost host) => host.GetOrAddService(_ => new RenderRegistry());
 
@@ -87,7 +86,6 @@ public sealed class RenderRegistry
     {
         if (layer.Sequence < 0) layer.Sequence = _nextSequence++;
         _parallax.Add(layer);
-        _parallaxSorted = false;
     }
 
     internal void RemoveParallax(ParallaxLayer layer) => _parallax.Remove(layer);
@@ -95,11 +93,7 @@ public sealed class RenderRegistry
     /// <summary>Adds the background layers, then the world in view, in drawing order.</summary>
     internal int ComposeWorld(DrawList list, Camera camera)
     {
-        if (!_parallaxSorted)
-        {
-            _parallax.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-            _parallaxSorted = true;
-        }
+        SortParallax();
         for (int i = 0; i < _parallax.Count; i++) _parallax[i].Emit(list, camera);
 
         var view = camera.ViewBounds;
@@ -123,6 +117,25 @@ public sealed class RenderRegistry
             if (_tileLayers[i].WorldBounds.Overlaps(view)) _visible.Add(_tileLayers[i]);
         SortVisible();
         return _visible;
+    }
+
+    /// <summary>An insertion sort every frame: there are a handful of layers, their order may change, and it allocates nothing.</summary>
+    private void SortParallax()
+    {
+        for (int i = 1; i < _parallax.Count; i++)
+        {
+            var layer = _parallax[i];
+            int j = i - 1;
+            while (j >= 0 && Before(layer, _parallax[j]))
+            {
+                _parallax[j + 1] = _parallax[j];
+                j--;
+            }
+            _parallax[j + 1] = layer;
+        }
+
+        static bool Before(ParallaxLayer a, ParallaxLayer b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
     }
 
     private void Stamp(WorldRenderer renderer)
