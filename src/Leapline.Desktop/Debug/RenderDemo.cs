@@ -124,7 +124,11 @@ internal static class RenderDemo
         toggleText.SetText("Sound on");
         toggleText.FontSize = 32f;
         t.SetIsOnWithoutNotify(true);
-        t.ValueChanged += on => toggleText.SetText(on ? "Sound on" : "Sound off");
+        t.ValueChanged += on =>
+        {
+            toggleText.SetText(on ? "Sound on" : "Sound off");
+            Log.Info($"Demo: sound toggled {(on ? "on" : "off")}");
+        };
 
         var banner = host.CreateObject("Banner", canvasGo.Transform);
         banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 120f), new Vector2(0f, 60f));
