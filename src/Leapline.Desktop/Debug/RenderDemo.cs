@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leapline.Desktop.Window;
 using Leapline.Platform.Animation;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
@@ -55,6 +56,7 @@ internal static class RenderDemo
         runner.AddComponent<Animator>().Controller = AnimatorControllers.Looping(new[] { atlas.Get("run0"), atlas.Get("run1") }, 8f);
 
         BuildUi(host, atlas);
+        OverlayRegistry.For(host).Add(new Tag());
     }
 
     private static void BuildLevel(GameHost host, SpriteAtlas atlas)
@@ -139,6 +141,20 @@ internal static class RenderDemo
         var anim = banner.AddComponent<Animator>();
         anim.Controller = AnimatorControllers.Banner(new Vector2(0f, 600f));
         anim.SetTrigger(AnimatorControllers.GoIn);
+    }
+
+    /// <summary>Marks the frame as the demo, through the overlay hook the advert overlays use.</summary>
+    private sealed class Tag : IOverlayDrawer
+    {
+        private static readonly Rect Where = new(1280f - 180f, 12f, 168f, 44f);
+
+        public int Order => 0;
+
+        public void Draw(GameHost host, WindowCanvas canvas)
+        {
+            canvas.FillRectangle(Where, new Color(0f, 0f, 0f, 0.6f));
+            canvas.DrawText("render demo", Where, 26f, Color.White);
+        }
     }
 
     private sealed class Scroller : Behaviour

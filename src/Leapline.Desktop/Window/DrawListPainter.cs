@@ -13,6 +13,12 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
     {
         var canvas = WindowRect(box, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height);
         Raylib.DrawRectangleRec(canvas, ToRaylib(list.Background));
+        PaintCommands(list, box);
+    }
+
+    /// <summary>The commands alone, over what is already drawn.</summary>
+    public void PaintCommands(DrawList list, in Letterbox box)
+    {
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -33,7 +39,7 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
     }
 
     /// <summary>Whole window pixels, so neighbouring tiles share their edge instead of leaving a hairline between them.</summary>
-    private static Rectangle Snapped(Rectangle r)
+    internal static Rectangle Snapped(Rectangle r)
     {
         float left = MathF.Round(r.X), top = MathF.Round(r.Y);
         return new Rectangle(left, top, MathF.Round(r.X + r.Width) - left, MathF.Round(r.Y + r.Height) - top);
@@ -56,6 +62,22 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
         var centre = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
         var turned = new Rectangle(centre.X, centre.Y, dest.Height, dest.Width);
         Raylib.DrawTexturePro(loaded.Texture, source, turned, new Vector2(dest.Height / 2f, dest.Width / 2f), 90f, ToRaylib(c.Color));
+    }
+
+    /// <summary>A string in the game's font; converts it for the native side on every call, so keep it to overlays.</summary>
+    public void PaintString(string text, Rectangle window, float pixelSize, RColor color, HorizontalAlignment alignment)
+    {
+        if (pixelSize < 1f || text.Length == 0) return;
+        var font = fonts.Pick(pixelSize);
+        var measured = Raylib.MeasureTextEx(font, text, pixelSize, FontSet.Spacing(pixelSize));
+        float x = alignment switch
+        {
+            HorizontalAlignment.Left => window.X,
+            HorizontalAlignment.Right => window.X + window.Width - measured.X,
+            _ => window.X + (window.Width - measured.X) / 2f,
+        };
+        float y = window.Y + (window.Height - measured.Y) / 2f;
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, FontSet.Spacing(pixelSize), color);
     }
 
     private void PaintText(in DrawCommand c, in Letterbox box)

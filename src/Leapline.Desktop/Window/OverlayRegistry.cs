@@ -1,5 +1,4 @@
 using Leapline.Platform.Core;
-using Leapline.Platform.Rendering;
 
 namespace Leapline.Desktop.Window;
 
@@ -21,7 +20,7 @@ public sealed class OverlayRegistry
 
     public void Remove(IOverlayDrawer drawer) => _changed |= _drawers.Remove(drawer);
 
-    internal void DrawAll(GameHost host, in Letterbox letterbox)
+    internal void DrawAll(GameHost host, WindowCanvas canvas)
     {
         // A snapshot, because an overlay may remove itself (or add another) while drawing.
         if (_changed)
@@ -31,7 +30,7 @@ public sealed class OverlayRegistry
         }
         foreach (var d in _snapshot)
         {
-            try { d.Draw(host, letterbox); }
+            try { d.Draw(host, canvas); }
             catch (Exception e) { Log.Exception(e, $"The overlay {d.GetType().Name} failed to draw"); }
         }
     }

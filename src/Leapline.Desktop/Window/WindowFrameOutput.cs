@@ -12,6 +12,7 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
 {
     private readonly FrameComposer _composer = new();
     private readonly DrawListPainter _painter = new(textures, fonts);
+    private WindowCanvas? _overlayCanvas;
     private bool _drawing;
 
     public Letterbox Letterbox { get; set; } = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -49,7 +50,9 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
         var clip = DrawListPainter.WindowRect(box, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height);
         Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
         _painter.Paint(list, box);
-        overlays.DrawAll(host, box);
+        _overlayCanvas ??= new WindowCanvas(_painter);
+        _overlayCanvas.Letterbox = box;
+        overlays.DrawAll(host, _overlayCanvas);
         Raylib.EndScissorMode();
     }
 
