@@ -15,10 +15,10 @@ internal static class UiFixture
         return go;
     }
 
-    public static T AddControl<T>(GameHost h, GameObject parent, string name, float x, float y, float w = 100f, float h2 = 50f) where T : Selectable, new()
+    public static T AddControl<T>(GameHost h, GameObject parent, string name, float x, float y, float width = 100f, float height = 50f) where T : Selectable, new()
     {
         var go = h.CreateObject(name, parent.Transform);
-        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(w, h2), new Vector2(x, y));
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(width, height), new Vector2(x, y));
         go.AddComponent<Image>();
         return go.AddComponent<T>();
     }
