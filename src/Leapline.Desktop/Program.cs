@@ -1,3 +1,5 @@
+using Leapline.Desktop.Debug;
+using Leapline.Desktop.Window;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Storage;
@@ -31,12 +33,26 @@ public static class Program
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
-            return options.Headless ? RunHeadless(options, dataDir) : RunHeadless(options with { Headless = true }, dataDir);
+            return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
         }
         finally
         {
             Log.CloseFile();
         }
+    }
+
+    private static int RunWindow(RunOptions options, string dataDir)
+    {
+        var settings = new MemorySettingsStore();
+        var captures = new ScreenCaptureQueue();
+        string contentDir = AppPaths.FindContentDir();
+        var app = new CapturingAppServices(new HeadlessAppServices(dataDir, contentDir), captures);
+        using var window = new WindowHost(options, captures, contentDir);
+        var session = RenderDemo.IsRequested ? RenderDemo.Create(settings, app) : GameSetup.Create(options, settings, app);
+        using var host = session.Host;
+        host.Start(session.FirstScene);
+        window.Run(host);
+        return 0;
     }
 
     private static int RunHeadless(RunOptions options, string dataDir)

@@ -1,0 +1,33 @@
+namespace Leapline.Desktop.Window;
+
+/// <summary>Screen captures asked for during a frame, written once the frame is drawn.</summary>
+public sealed class ScreenCaptureQueue
+{
+    private readonly List<string> _pending = new();
+    private readonly object _gate = new();
+
+    /// <summary>Queues a capture into <paramref name="dataDir"/>; the name must be a plain .png file name.</summary>
+    public void Request(string dataDir, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || Path.IsPathRooted(fileName) || fileName.Contains("..") ||
+            fileName.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || !fileName.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"A screenshot needs a plain .png name inside the data folder, not '{fileName}'.", nameof(fileName));
+        lock (_gate) _pending.Add(Path.Combine(dataDir, fileName));
+    }
+
+    public bool HasPending
+    {
+        get { lock (_gate) return _pending.Count > 0; }
+    }
+
+    /// <summary>Takes the queued paths out.</summary>
+    public string[] TakeAll()
+    {
+        lock (_gate)
+        {
+            var all = _pending.ToArray();
+            _pending.Clear();
+            return all;
+        }
+    }
+}

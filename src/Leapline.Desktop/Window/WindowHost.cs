@@ -1,0 +1,80 @@
+using Leapline.Platform.Core;
+using Leapline.Platform.Hosting;
+using Leapline.Platform.Rendering;
+using Raylib_cs;
+
+namespace Leapline.Desktop.Window;
+
+/// <summary>
+/// The game's desktop window: resizable, vsynced, the design canvas letterboxed into it, F11 for full
+/// screen. <see cref="Run"/> plays a host until the window is closed (or the frame or time limit of the
+/// command line is reached); the caller then disposes the host, then this.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string Title = "Leapline";
+
+    private readonly RunOptions _options;
+    private readonly ScreenCaptureQueue _captures;
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly WindowInput _input = new();
+    private (int Width, int Height) _windowedSize;
+    private bool _disposed;
+
+    public WindowHost(RunOptions options, ScreenCaptureQueue captures, string contentDir)
+    {
+        _options = options;
+        _captures = captures;
+        _windowedSize = options.WindowSize;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        _fonts = new FontSet(contentDir);
+    }
+
+    /// <summary>Frames shown so far.</summary>
+    public long Frames { get; private set; }
+
+    public void Run(GameHost host)
+    {
+        var overlays = OverlayRegistry.For(host);
+        var output = new WindowFrameOutput(_textures, _fonts, overlays, _captures);
+        long maxFrames = _options.Frames ?? long.MaxValue;
+        double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
+        while (!Raylib.WindowShouldClose() && Frames < maxFrames && host.Time.Time < maxSeconds)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            output.Letterbox = box;
+            _input.Poll(host, box);
+            host.RunFrame(Raylib.GetFrameTime(), output);
+            Frames++;
+        }
+        var stats = RenderRegistry.For(host).LastFrame;
+        Log.Info($"Window closed after {Frames} frames; the last drew {stats.Commands} pieces in {stats.DrawCalls} draw calls.");
+        if (_options.ScreenshotPath != null && Frames > 0)
+            output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _fonts.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

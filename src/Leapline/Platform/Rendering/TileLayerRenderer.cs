@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Leapline.Platform.Rendering;
+
+/// <summary>
+/// A grid of tiles drawn from a list of sprites, for level geometry of any length. The object's position
+/// is the bottom-left corner of the grid; row 0 is the top row. Each cell holds a tile index (0 = empty)
+/// with the flip flags in its top bits. Only the cells in view are visited, so the cost of a frame does
+/// not depend on the length of the level. A tile sprite sits with its bottom-left corner on its cell's.
+/// </summary>
+public sealed class TileLayerRenderer : WorldRenderer
+{
+    public const uint FlipHorizontal = 0x80000000u;
+    public const uint FlipVertical = 0x40000000u;
+    public const uint FlipDiagonal = 0x20000000u;
+    public const uint IndexMask = 0x1FFFFFFFu;
+    public const float DefaultCellSize = 1.2f;
+
+    private uint[] _tiles = Array.Empty<uint>();
+    private Sprite?[] _sprites = Array.Empty<Sprite?>();
+    private int _overflowColumns;
+    private int _overflowRows;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float CellSize { get; private set; } = DefaultCellSize;
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Cells visited in the last frame it was drawn (for the benchmarks and the report).</summary>
+    public int CellsVisited { get; private set; }
+
+    /// <summary>Sets the grid: <paramref name="tiles"/> row by row from the top, and the sprite of each tile index.</summary>
+    public void SetTiles(int width, int height, uint[] tiles, IReadOnlyList<Sprite?> sprites, float cellSize = DefaultCellSize)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"A tile layer needs a size above zero, not {width}x{height}.");
+        if (tiles.Length != width * height) throw new ArgumentException($"A {width}x{height} tile layer needs {width * height} cells, not {tiles.Length}.");
+        if (!(cellSize > 0f)) throw new ArgumentException($"The cell size must be above zero, not {cellSize}.");
+        var table = sprites.ToArray();
+        int maxW = 1, maxH = 1;
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            uint index = tiles[i] & IndexMask;
+            if (index == 0) continue;
+            if (index >= table.Length || table[index] == null)
+                throw new ArgumentException($"Cell {i % width},{i / width} uses tile {index}, which has no sprite.");
+        }
+        foreach (var s in table)
+        {
+            if (s == null) continue;
+            var size = s.WorldSize;
+            maxW = Math.Max(maxW, (int)MathF.Ceiling(MathF.Max(size.X, size.Y) / cellSize - 1e-3f));
+            maxH = Math.Max(maxH, (int)MathF.Ceiling(MathF.Max(size.X, size.Y) / cellSize - 1e-3f));
+        }
+        Width = width;
+        Height = height;
+        CellSize = cellSize;
+        _tiles = tiles;
+        _sprites = table;
+        _overflowColumns = maxW - 1;
+        _overflowRows = maxH - 1;
+    }
+
+    public uint GetTile(int column, int row) => _tiles[row * Width + column];
+
+    public override Bounds2 WorldBounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Bounds2(p.X, p.Y, p.X + (Width + _overflowColumns) * CellSize, p.Y + (Height + _overflowRows) * CellSize);
+        }
+    }
+
+    internal override void Emit(DrawList list, Camera camera, in Bounds2 view)
+    {
+        CellsVisited = 0;
+        if (Width == 0) return;
+        var origin = Transform.Position;
+        // Big tiles reach up and right from their cell, so cells a little left and below the view still show.
+        int firstCol = Math.Max(0, (int)MathF.Floor((view.MinX - origin.X) / CellSize) - _overflowColumns);
+        int lastCol = Math.Min(Width - 1, (int)MathF.Floor((view.MaxX - origin.X) / CellSize));
+        int lowestRowUp = Math.Max(0, (int)MathF.Floor((view.MinY - origin.Y) / CellSize) - _overflowRows);
+        int highestRowUp = Math.Min(Height - 1, (int)MathF.Floor((view.MaxY - origin.Y) / CellSize));
+        if (firstCol > lastCol || lowestRowUp > highestRowUp) return;
+
+        float ppu = camera.PixelsPerUnit;
+        for (int up = highestRowUp; up >= lowestRowUp; up--)
+        {
+            int row = Height - 1 - up;
+            int rowStart = row * Width;
+            for (int col = firstCol; col <= lastCol; col++)
+            {
+                CellsVisited++;
+                uint cell = _tiles[rowStart + col];
+                uint index = cell & IndexMask;
+                if (index == 0) continue;
+                var sprite = _sprites[index]!;
+                var size = sprite.WorldSize;
+                bool diagonal = (cell & FlipDiagonal) != 0;
+                bool h = (cell & FlipHorizontal) != 0, v = (cell & FlipVertical) != 0;
+                // A diagonal flip swaps the axes: a quarter turn clockwise with the flips moved before it.
+                bool flipX = diagonal ? v : h;
+                bool flipY = diagonal ? !h : v;
+                float w = diagonal ? size.Y : size.X, ht = diagonal ? size.X : size.Y;
+                var screen = camera.WorldToScreenPoint(new Vector3(origin.X + col * CellSize, origin.Y + up * CellSize, 0f));
+                list.AddSprite(sprite, screen.X, screen.Y, w * ppu, ht * ppu, Color, flipX, flipY, diagonal);
+            }
+        }
+    }
+
+    protected internal override void OnBecameLive() => RenderRegistry.For(Host).AddTileLayer(this);
+    protected internal override void OnStoppedLive() => RenderRegistry.For(Host).RemoveTileLayer(this);
+}

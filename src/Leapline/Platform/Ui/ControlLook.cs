@@ -1,0 +1,11 @@
+using Leapline.Platform.Rendering;
+
+namespace Leapline.Platform.Ui;
+
+/// <summary>How a control's image looks in one state: another sprite (or the image's own, when null) and a tint.</summary>
+public readonly record struct ControlLook(Sprite? Sprite, Color Tint)
+{
+    public static ControlLook Tinted(Color tint) => new(null, tint);
+}
+
+public enum ControlState : byte { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Text;
+using Leapline.Platform.Rendering;
+
+namespace Leapline.Platform.Ui;
+
+/// <summary>
+/// A line (or lines) of text in the game's font inside its object's rectangle. Setting the same text or
+/// number again costs nothing, so game code may set it every frame.
+/// </summary>
+public sealed class Text : Core.Component
+{
+    private const float DefaultFontSize = 36f;
+
+    private string _value = "";
+    private byte[] _utf8 = [0];
+    private int _number;
+    private bool _showsNumber;
+    private RectTransform? _rect;
+
+    public string Value
+    {
+        get => _value;
+        set => SetText(value);
+    }
+
+    /// <summary>Letter height in design pixels.</summary>
+    public float FontSize { get; set; } = DefaultFontSize;
+    public Color Color { get; set; } = Color.White;
+    public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>Bumped whenever the text changes, so a backend can cache its measurement.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The text as UTF-8 with a closing zero, for native drawing without conversion each frame.</summary>
+    public ReadOnlySpan<byte> Utf8WithTerminator => _utf8;
+
+    public void SetText(string? value)
+    {
+        value ??= "";
+        _showsNumber = false;
+        if (ReferenceEquals(value, _value) || value == _value) return;
+        Store(value);
+    }
+
+    /// <summary>Shows a whole number; formats only when it differs from the one shown.</summary>
+    public void SetNumber(int value)
+    {
+        if (_showsNumber && value == _number) return;
+        _number = value;
+        _showsNumber = true;
+        Store(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Store(string value)
+    {
+        _value = value;
+        int bytes = Encoding.UTF8.GetByteCount(value);
+        if (_utf8.Length < bytes + 1 || _utf8.Length > (bytes + 1) * 4) _utf8 = new byte[bytes + 1];
+        Encoding.UTF8.GetBytes(value, _utf8);
+        Array.Clear(_utf8, bytes, _utf8.Length - bytes);
+        Version++;
+    }
+
+    internal RectTransform? Rect => _rect != null && !_rect.GameObject.IsDestroyed ? _rect : _rect = GetComponent<RectTransform>();
+}

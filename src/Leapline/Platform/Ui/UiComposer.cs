@@ -1,0 +1,70 @@
+using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
+
+namespace Leapline.Platform.Ui;
+
+/// <summary>
+/// Turns the live canvases into draw commands: canvases in sort order, each object's image then its
+/// text, parents before children, siblings in order. Inactive objects hide their whole subtree.
+/// </summary>
+internal static class UiComposer
+{
+    public static void Compose(UiRegistry registry, DrawList list)
+    {
+        var canvases = registry.Canvases;
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list);
+    }
+
+    private static void Walk(GameObject go, DrawList list)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var image = go.GetComponent<Image>();
+        if (image != null && image.Enabled) DrawImage(image, list);
+        var text = go.GetComponent<Text>();
+        if (text != null && text.Enabled && text.Value.Length > 0) DrawText(text, list);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list);
+    }
+
+    private static void DrawImage(Image image, DrawList list)
+    {
+        RectTransform.Compute(image.GameObject, out var rect, out var scale);
+        var sprite = image.Sprite;
+        var color = image.Color;
+        var control = image.GetComponent<Selectable>();
+        if (control != null) control.ResolveLook(image, out sprite, out color);
+        if (color.A <= 0f || rect.Width <= 0f || rect.Height <= 0f) return;
+        if (sprite == null)
+        {
+            list.AddRectangle(rect.X, rect.Y, rect.Width, rect.Height, color);
+            return;
+        }
+        if (!image.Border.IsEmpty)
+        {
+            NineSlice.Add(list, sprite, image.Border, rect, scale, color);
+            return;
+        }
+        if (image.PreserveAspect)
+        {
+            float fit = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            float w = sprite.Width * fit, h = sprite.Height * fit;
+            list.AddSprite(sprite, rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h, color);
+            return;
+        }
+        list.AddSprite(sprite, rect.X, rect.Y, rect.Width, rect.Height, color);
+    }
+
+    private static void DrawText(Text text, DrawList list)
+    {
+        RectTransform.Compute(text.GameObject, out var rect, out var scale);
+        if (text.Color.A <= 0f) return;
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text,
+            FontSize = text.FontSize * MathF.Abs(scale.Y),
+            X = rect.X, Y = rect.Y, Width = rect.Width, Height = rect.Height,
+            Color = text.Color,
+        });
+    }
+}

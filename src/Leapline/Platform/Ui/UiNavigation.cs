@@ -1,0 +1,80 @@
+using Leapline.Platform.Core;
+
+namespace Leapline.Platform.Ui;
+
+/// <summary>
+/// Keyboard use of the UI: moving the selection among the interactable controls on screen in reading
+/// order (top to bottom, then left to right) and pressing the selected one. The window calls it from
+/// Tab, the arrows and Enter.
+/// </summary>
+public sealed class UiNavigation
+{
+    /// <summary>Controls whose centres are this close in height read as one row.</summary>
+    public const float SameRowTolerance = 8f;
+
+    private readonly GameHost _host;
+    private readonly UiRegistry _registry;
+    private readonly List<Selectable> _controls = new();
+
+    internal UiNavigation(GameHost host, UiRegistry registry)
+    {
+        _host = host;
+        _registry = registry;
+    }
+
+    public static UiNavigation For(GameHost host) => UiRegistry.For(host).Navigation;
+
+    public Selectable? Selected => _host.EventSystem.CurrentSelected?.GetComponent<Selectable>();
+
+    /// <summary>Selects the next control (the first when none is selected); false when there is none.</summary>
+    public bool Next() => Move(+1);
+
+    public bool Previous() => Move(-1);
+
+    /// <summary>Presses the selected control; false when none is selected or it cannot be pressed.</summary>
+    public bool Press()
+    {
+        var selected = Selected;
+        if (selected == null || !selected.IsInteractable) return false;
+        selected.Press();
+        return true;
+    }
+
+    /// <summary>The interactable controls in reading order; the list is reused by the next call.</summary>
+    public IReadOnlyList<Selectable> ControlsInReadingOrder()
+    {
+        _controls.Clear();
+        var canvases = _registry.Canvases;
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].GameObject);
+        _controls.Sort(static (a, b) =>
+        {
+            var ca = RectTransform.ScreenRectOf(a.GameObject).Center;
+            var cb = RectTransform.ScreenRectOf(b.GameObject).Center;
+            if (MathF.Abs(ca.Y - cb.Y) > SameRowTolerance) return cb.Y.CompareTo(ca.Y);
+            return ca.X.CompareTo(cb.X);
+        });
+        return _controls;
+    }
+
+    private bool Move(int step)
+    {
+        var controls = ControlsInReadingOrder();
+        if (controls.Count == 0) return false;
+        int at = -1;
+        var current = Selected;
+        for (int i = 0; i < controls.Count; i++)
+            if (controls[i] == current) { at = i; break; }
+        int next = at < 0 ? (step > 0 ? 0 : controls.Count - 1) : (at + step + controls.Count) % controls.Count;
+        _host.EventSystem.SetSelected(controls[next].GameObject);
+        return true;
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var control = go.GetComponent<Selectable>();
+        if (control != null && control.IsInteractable) _controls.Add(control);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject);
+    }
+}
