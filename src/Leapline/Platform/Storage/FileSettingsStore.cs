@@ -1,0 +1,269 @@
+using System.Diagnostics;
+using Leapline.Platform.Core;
+
+namespace Leapline.Platform.Storage;
+
+/// <summary>
+/// The settings kept in <c>settings.json</c> in the data folder. Reads come from memory; writes update
+/// memory and wake a background writer that gathers the writes of a short window into one save, so a
+/// write costs the frame almost nothing and is on disk within <see cref="MaxSaveDelay"/>.
+/// <para>
+/// Two copies of the game on one data folder: saves are serialized by an OS lock on <c>settings.lock</c>,
+/// and each save re-reads the file under that lock and replaces only the keys this copy changed since
+/// its last save, so the other copy's keys survive. When both change the same key, the later save wins;
+/// <see cref="DeleteAll"/> clears the other copy's keys from the file too. A copy reads the file only
+/// when it opens, so it does not see the other copy's later changes until it is opened again.
+/// </para>
+/// <para>
+/// A failed save (disk full, no permission, lock held too long) is logged once per streak of failures
+/// and tried again on the next write, every <see cref="RetryDelay"/>, and at <see cref="Flush"/>; it
+/// never throws into the game.
+/// </para>
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
+{
+    /// <summary>The longest a write waits in memory before its save starts, so close writes share one save.</summary>
+    internal static readonly TimeSpan GatherWindow = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>The promise to the game: a write is on disk this long after it was made.</summary>
+    internal static readonly TimeSpan MaxSaveDelay = TimeSpan.FromMilliseconds(100);
+
+    internal static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long a save waits for the other copy to finish its own save.</summary>
+    internal static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(1);
+
+    private readonly object _gate = new();
+    private readonly SettingsTable _table;
+    private readonly PendingChanges _pending = new();
+    private readonly SettingsFile _file;
+    private readonly Thread _writer;
+
+    private long _changeCount;
+    private long _savedUpTo;
+    private long _savesStarted;
+    private long _savesFinished;
+    private long _saveAt;
+    private bool _flushRequested;
+    private bool _stopping;
+    private bool _writerExited;
+    private bool _failing;
+
+    private FileSettingsStore(SettingsFile file, Dictionary<string, SettingValue> values)
+    {
+        _file = file;
+        _table = new SettingsTable(values);
+        _writer = new Thread(RunWriter) { IsBackground = true, Name = "settings writer" };
+        _writer.Start();
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+    }
+
+    /// <summary>The settings file this store saves to.</summary>
+    public string FilePath => _file.FilePath;
+
+    /// <summary>Opens the store on <c>dataDir/settings.json</c>, creating the folder when needed.</summary>
+    public static FileSettingsStore Open(string dataDir) => Open(dataDir, () => DateTime.Now);
+
+    internal static FileSettingsStore Open(string dataDir, Func<DateTime> clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
+        var file = new SettingsFile(Path.GetFullPath(dataDir), clock);
+        return new FileSettingsStore(file, LoadAtStart(file));
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        lock (_gate) return _table.GetInt(key, defaultValue);
+    }
+
+    public int GetInt(string key) => GetInt(key, 0);
+
+    public string GetString(string key)
+    {
+        lock (_gate) return _table.GetString(key);
+    }
+
+    public void SetInt(string key, int value) => Set(key, SettingValue.OfInt(value));
+
+    public void SetString(string key, string value) => Set(key, SettingValue.OfText(value));
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            WakeWriterIfIdle();
+            _table.Clear();
+            _pending.Cleared();
+            _changeCount++;
+        }
+    }
+
+    /// <summary>
+    /// Blocks until every write made so far is on disk, or until a save that started after this call
+    /// has failed (and been logged), so an exit never hangs on a broken disk.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            long target = _changeCount;
+            if (_savedUpTo >= target) return;
+            long mustFinish = _savesStarted + 1;
+            _flushRequested = true;
+            Monitor.PulseAll(_gate);
+            while (_savedUpTo < target && _savesFinished < mustFinish && !_writerExited)
+                Monitor.Wait(_gate);
+        }
+    }
+
+    /// <summary>Saves what is left and stops the writer. Writes after this throw <see cref="ObjectDisposedException"/>.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_stopping) return;
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _writer.Join();
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+    }
+
+    private static Dictionary<string, SettingValue> LoadAtStart(SettingsFile file)
+    {
+        try
+        {
+            Directory.CreateDirectory(file.Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot create the data folder {file.Folder}: {e.Message}; settings start from the defaults");
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        }
+
+        FileStream? processLock = null;
+        try
+        {
+            processLock = SettingsFileLock.Acquire(file.LockPath, LockPatience);
+            file.RemoveTemp();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reading stays safe without the lock, since the file is only ever replaced whole.
+            Log.Warn($"reading the settings without the lock: {e.Message}");
+        }
+        using (processLock)
+            return file.Load() ?? new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+    }
+
+    private void Set(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            WakeWriterIfIdle();
+            _table.Set(key, value);
+            _pending.Changed(key);
+            _changeCount++;
+        }
+    }
+
+    private void WakeWriterIfIdle()
+    {
+        if (!_pending.IsEmpty) return;
+        _saveAt = Stopwatch.GetTimestamp() + (long)(GatherWindow.TotalSeconds * Stopwatch.Frequency);
+        Monitor.PulseAll(_gate);
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
+
+    private void RunWriter()
+    {
+        try
+        {
+            while (NextBatch() is { } next)
+            {
+                bool saved = Save(next.Batch);
+                lock (_gate)
+                {
+                    _savesFinished++;
+                    if (saved)
+                    {
+                        _savedUpTo = next.UpTo;
+                    }
+                    else
+                    {
+                        _pending.PutBack(next.Batch);
+                        _saveAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
+                    }
+                    Monitor.PulseAll(_gate);
+                    if (!saved && next.LastChance) return;
+                }
+            }
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _writerExited = true;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Waits for work, lets the gathering window pass, and takes the batch; null once stopped with nothing left.</summary>
+    private (ChangeBatch Batch, long UpTo, bool LastChance)? NextBatch()
+    {
+        lock (_gate)
+        {
+            while (_pending.IsEmpty && !_stopping) Monitor.Wait(_gate);
+            if (_pending.IsEmpty) return null;
+            while (!_flushRequested && !_stopping)
+            {
+                long remaining = _saveAt - Stopwatch.GetTimestamp();
+                if (remaining <= 0) break;
+                Monitor.Wait(_gate, TimeSpan.FromSeconds((double)remaining / Stopwatch.Frequency));
+            }
+            _flushRequested = false;
+            _savesStarted++;
+            return (_pending.Take(_table), _changeCount, _stopping);
+        }
+    }
+
+    private bool Save(ChangeBatch batch)
+    {
+        try
+        {
+            using (SettingsFileLock.Acquire(_file.LockPath, LockPatience))
+            {
+                var values = _file.Load() ?? CopyOfMemory();
+                batch.ApplyTo(values);
+                _file.Replace(values);
+            }
+            if (_failing)
+            {
+                _failing = false;
+                Log.Info($"settings saved again to {_file.FilePath}");
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Anything escaping here would end the process, so every failure is treated as a failed save.
+            if (!_failing)
+            {
+                _failing = true;
+                Log.Error($"cannot save the settings to {_file.FilePath}: {e.Message}; will try again");
+            }
+            return false;
+        }
+    }
+
+    /// <summary>When the file is gone or was damaged, this copy's memory is the best basis left.</summary>
+    private Dictionary<string, SettingValue> CopyOfMemory()
+    {
+        lock (_gate) return _table.Copy();
+    }
+}
