@@ -4,9 +4,10 @@ using Leapline.Platform.Core;
 namespace Leapline.Platform.Storage;
 
 /// <summary>
-/// The settings kept in <c>settings.json</c> in the data folder. Reads come from memory; writes update
-/// memory and wake a background writer that gathers the writes of a short window into one save, so a
-/// write costs the frame almost nothing and is on disk within <see cref="MaxSaveDelay"/>.
+/// The settings kept in <c>settings.json</c> in the data folder. Reads come from memory; writes only update
+/// memory and mark the key. A background writer looks every <see cref="GatherWindow"/> and saves whatever
+/// was marked since its last look in one go, so a write never waits for the disk, never has to wake a
+/// thread (waking one costs the frame microseconds), and is on disk within <see cref="MaxSaveDelay"/>.
 /// <para>
 /// Two copies of the game on one data folder: saves are serialized by an OS lock on <c>settings.lock</c>,
 /// and each save re-reads the file under that lock and replaces only the keys this copy changed since
@@ -16,13 +17,14 @@ namespace Leapline.Platform.Storage;
 /// </para>
 /// <para>
 /// A failed save (disk full, no permission, lock held too long) is logged once per streak of failures
-/// and tried again on the next write, every <see cref="RetryDelay"/>, and at <see cref="Flush"/>; it
-/// never throws into the game.
+/// and never throws into the game. Its changes stay waiting and are saved, together with any newer writes,
+/// <see cref="RetryDelay"/> later (so a broken disk is not hammered every frame), or at once on
+/// <see cref="Flush"/> and <see cref="Dispose"/>.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
-    /// <summary>The longest a write waits in memory before its save starts, so close writes share one save.</summary>
+    /// <summary>How often the writer looks for writes; everything written within one look shares one save.</summary>
     internal static readonly TimeSpan GatherWindow = TimeSpan.FromMilliseconds(25);
 
     /// <summary>The promise to the game: a write is on disk this long after it was made.</summary>
@@ -43,7 +45,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private long _savedUpTo;
     private long _savesStarted;
     private long _savesFinished;
-    private long _saveAt;
+    private long _retryAt;
     private bool _flushRequested;
     private bool _stopping;
     private bool _writerExited;
@@ -92,7 +94,6 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            WakeWriterIfIdle();
             _table.Clear();
             _pending.Cleared();
             _changeCount++;
@@ -163,18 +164,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            WakeWriterIfIdle();
             _table.Set(key, value);
             _pending.Changed(key);
             _changeCount++;
         }
-    }
-
-    private void WakeWriterIfIdle()
-    {
-        if (!_pending.IsEmpty) return;
-        _saveAt = Stopwatch.GetTimestamp() + (long)(GatherWindow.TotalSeconds * Stopwatch.Frequency);
-        Monitor.PulseAll(_gate);
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
@@ -196,7 +189,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                     else
                     {
                         _pending.PutBack(next.Batch);
-                        _saveAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
+                        _retryAt = Stopwatch.GetTimestamp() + (long)(RetryDelay.TotalSeconds * Stopwatch.Frequency);
                     }
                     Monitor.PulseAll(_gate);
                     if (!saved && next.LastChance) return;
@@ -213,18 +206,21 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Waits for work, lets the gathering window pass, and takes the batch; null once stopped with nothing left.</summary>
+    /// <summary>Waits until marked writes are due for a save and takes them; null once stopped with nothing left.</summary>
     private (ChangeBatch Batch, long UpTo, bool LastChance)? NextBatch()
     {
         lock (_gate)
         {
-            while (_pending.IsEmpty && !_stopping) Monitor.Wait(_gate);
-            if (_pending.IsEmpty) return null;
-            while (!_flushRequested && !_stopping)
+            // At least one window passes between saves, so writes made every frame share a save.
+            bool windowPassed = false;
+            while (true)
             {
-                long remaining = _saveAt - Stopwatch.GetTimestamp();
-                if (remaining <= 0) break;
-                Monitor.Wait(_gate, TimeSpan.FromSeconds((double)remaining / Stopwatch.Frequency));
+                bool hurried = _flushRequested || _stopping;
+                bool due = windowPassed && Stopwatch.GetTimestamp() >= _retryAt;
+                if (!_pending.IsEmpty && (hurried || due)) break;
+                if (_stopping) return null;
+                Monitor.Wait(_gate, GatherWindow);
+                windowPassed = true;
             }
             _flushRequested = false;
             _savesStarted++;
