@@ -24,17 +24,17 @@ public sealed class CrashDuringWritesTests : IDisposable
         {
             if (e.Data is null) return;
             if (e.Data == "ready") { ready.Set(); return; }
-            // Taken when the line arrives, which is after SetInt returned in the child: a safe upper bound.
-            long now = Stopwatch.GetTimestamp();
-            lock (acknowledged) acknowledged.Add((now, int.Parse(e.Data)));
+            string[] parts = e.Data.Split(' ');
+            lock (acknowledged) acknowledged.Add((long.Parse(parts[1]), int.Parse(parts[0])));
         };
         child.BeginOutputReadLine();
         Assert.True(ready.Wait(StartTimeout), "the writer never started");
 
         // A varying run length keeps the kill from lining up with the writer's save rhythm run after run.
         Thread.Sleep(TimeSpan.FromMilliseconds(Random.Shared.Next(800, 1300)));
-        child.Kill();
+        // Read before the kill: the child dies after this, so every write before the cutoff had its full delay.
         long killedAt = Stopwatch.GetTimestamp();
+        child.Kill();
         Assert.True(child.WaitForExit(StartTimeout));
 
         long cutoff = killedAt - (long)(FileSettingsStore.MaxSaveDelay.TotalSeconds * Stopwatch.Frequency);

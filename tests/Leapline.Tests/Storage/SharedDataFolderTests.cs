@@ -77,7 +77,7 @@ public sealed class SharedDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_save_waits_out_a_held_lock_and_succeeds_after_it_is_released()
+    public void A_save_blocked_by_a_held_lock_is_reported_and_done_once_it_is_released()
     {
         using var log = new LogCapture(_folder.Path);
         using var store = FileSettingsStore.Open(_folder.Path);
