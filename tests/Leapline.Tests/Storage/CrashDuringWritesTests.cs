@@ -7,8 +7,12 @@ namespace Leapline.Tests.Storage;
 /// A child process writes a counter as fast as it can and is killed outright; the file it leaves must load
 /// and hold every value the child had written more than the promised save delay before it died.
 /// </summary>
+[Collection(CrashDuringWritesTests.RunsAlone)]
 public sealed class CrashDuringWritesTests : IDisposable
 {
+    /// <summary>Other tests' saves compete for the same disk flushes; the timing promise is checked without them.</summary>
+    public const string RunsAlone = "settings crash test runs alone";
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private readonly TempDataFolder _folder = new();
 
@@ -18,7 +22,7 @@ public sealed class CrashDuringWritesTests : IDisposable
     public void A_killed_writer_leaves_a_loadable_file_with_every_write_older_than_the_save_delay()
     {
         var acknowledged = new List<(long Ticks, int Value)>();
-        var ready = new ManualResetEventSlim();
+        using var ready = new ManualResetEventSlim();
         using var child = StartWriter();
         child.OutputDataReceived += (_, e) =>
         {
@@ -28,14 +32,22 @@ public sealed class CrashDuringWritesTests : IDisposable
             lock (acknowledged) acknowledged.Add((long.Parse(parts[1]), int.Parse(parts[0])));
         };
         child.BeginOutputReadLine();
-        Assert.True(ready.Wait(StartTimeout), "the writer never started");
-
-        // A varying run length keeps the kill from lining up with the writer's save rhythm run after run.
-        Thread.Sleep(TimeSpan.FromMilliseconds(Random.Shared.Next(800, 1300)));
-        // Read before the kill: the child dies after this, so every write before the cutoff had its full delay.
-        long killedAt = Stopwatch.GetTimestamp();
-        child.Kill();
+        long killedAt;
+        try
+        {
+            Assert.True(ready.Wait(StartTimeout), "the writer never started");
+            // A varying run length keeps the kill from lining up with the writer's save rhythm run after run.
+            Thread.Sleep(TimeSpan.FromMilliseconds(Random.Shared.Next(800, 1300)));
+            // Read before the kill: the child dies after this, so every write before the cutoff had its full delay.
+            killedAt = Stopwatch.GetTimestamp();
+        }
+        finally
+        {
+            child.Kill();
+        }
         Assert.True(child.WaitForExit(StartTimeout));
+        // Without a timeout this also waits until every line already in the pipe has been read.
+        child.WaitForExit();
 
         long cutoff = killedAt - (long)(FileSettingsStore.MaxSaveDelay.TotalSeconds * Stopwatch.Frequency);
         int mustHold;
@@ -75,3 +87,6 @@ public sealed class CrashDuringWritesTests : IDisposable
         return File.Exists(built) ? built : throw new FileNotFoundException("the store writer was not built", built);
     }
 }
+
+[CollectionDefinition(CrashDuringWritesTests.RunsAlone, DisableParallelization = true)]
+public sealed class CrashDuringWritesCollection;
