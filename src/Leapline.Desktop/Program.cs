@@ -1,14 +1,22 @@
+using Leapline.Desktop.Ads;
+using Leapline.Desktop.Audio;
 using Leapline.Desktop.Debug;
+using Leapline.Desktop.Services;
 using Leapline.Desktop.Window;
+using Leapline.Platform.Audio;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Storage;
 using Leapline.Scenes;
+using Leapline.Tools;
 
 namespace Leapline.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments or a refused map.</summary>
+    public const int Ok = 0, BadArguments = 2;
+
     public static int Main(string[] args)
     {
         RunOptions options;
@@ -20,13 +28,19 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return BadArguments;
         }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.Usage);
-            return 0;
+            return Ok;
         }
+        if (GameSetup.CheckStart(options) is { } startProblem)
+        {
+            Console.Error.WriteLine(startProblem);
+            return BadArguments;
+        }
+        if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
         Directory.CreateDirectory(dataDir);
@@ -43,28 +57,50 @@ public static class Program
 
     private static int RunWindow(RunOptions options, string dataDir)
     {
-        var settings = new MemorySettingsStore();
-        var captures = new ScreenCaptureQueue();
         string contentDir = AppPaths.FindContentDir();
-        var app = new CapturingAppServices(new HeadlessAppServices(dataDir, contentDir), captures);
+        var captures = new ScreenCaptureQueue();
+        using var settings = FileSettingsStore.Open(dataDir);
+        using var network = new NetworkStatus();
+        var app = new DesktopAppServices(dataDir, contentDir, network, captures);
         using var window = new WindowHost(options, captures, contentDir);
-        var session = RenderDemo.IsRequested ? RenderDemo.Create(settings, app) : GameSetup.Create(options, settings, app);
+        using var adDrawer = new AdOverlayDrawer(contentDir);
+        var session = Session(options, settings, app);
+        if (session == null) return BadArguments;
         using var host = session.Host;
+        AudioSystem.Install(host, new RaylibAudioBackend(), muted: options.Mute);
+        OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         host.Start(session.FirstScene);
         window.Run(host);
-        return 0;
+        return Ok;
     }
 
     private static int RunHeadless(RunOptions options, string dataDir)
     {
-        var settings = new MemorySettingsStore();
+        using var settings = FileSettingsStore.Open(dataDir);
         var app = new HeadlessAppServices(dataDir, AppPaths.FindContentDir());
-        var session = GameSetup.Create(options, settings, app);
+        var session = Session(options, settings, app);
+        if (session == null) return BadArguments;
         using var host = session.Host;
+        AudioSystem.Of(host).Muted = options.Mute;
         host.Start(session.FirstScene);
-        var result = HeadlessRunner.Run(host, options);
+        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options));
         if (options.ReportPath != null)
             RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame));
-        return 0;
+        return Ok;
+    }
+
+    private static GameSetup.Session? Session(RunOptions options, ISettingsStore settings, IAppServices app)
+    {
+        if (RenderDemo.IsRequested) return RenderDemo.Create(settings, app);
+        if (options.ViewMap == null) return GameSetup.Create(options, settings, app);
+        try
+        {
+            return LevelViewer.Create(options, settings, app);
+        }
+        catch (Platform.TileMaps.TileMapException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return null;
+        }
     }
 }

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
+using Leapline.Desktop.Window;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Net;
@@ -14,13 +14,14 @@ namespace Leapline.Desktop.Services;
 public sealed class DesktopAppServices : IAppServices
 {
     private readonly INetworkStatus _network;
-    private readonly ConcurrentQueue<string> _captures = new();
+    private readonly ScreenCaptureQueue _captures;
 
-    public DesktopAppServices(string dataDir, string contentDir, INetworkStatus network)
+    public DesktopAppServices(string dataDir, string contentDir, INetworkStatus network, ScreenCaptureQueue captures)
     {
         DataDir = Path.GetFullPath(dataDir);
         ContentDir = Path.GetFullPath(contentDir);
         _network = network;
+        _captures = captures;
     }
 
     public string DataDir { get; }
@@ -57,6 +58,7 @@ public sealed class DesktopAppServices : IAppServices
         return start;
     }
 
+    /// <summary>Queued for the window, which writes it once the frame is drawn; a bad name is logged and dropped.</summary>
     public void CaptureScreenshot(string fileName)
     {
         string? problem = CaptureFileName.Problem(fileName);
@@ -65,21 +67,6 @@ public sealed class DesktopAppServices : IAppServices
             Log.Warn($"No screen capture to '{fileName}': {problem}.");
             return;
         }
-        _captures.Enqueue(fileName);
-    }
-
-    /// <summary>
-    /// For the window host, after a frame is drawn: the next capture asked for, as a full path in the
-    /// data folder.
-    /// </summary>
-    public bool TryTakeCaptureRequest(out string fullPath)
-    {
-        if (_captures.TryDequeue(out var name))
-        {
-            fullPath = Path.Combine(DataDir, name);
-            return true;
-        }
-        fullPath = "";
-        return false;
+        _captures.Request(DataDir, fileName);
     }
 }

@@ -6,12 +6,11 @@ public sealed class ScreenCaptureQueue
     private readonly List<string> _pending = new();
     private readonly object _gate = new();
 
-    /// <summary>Queues a capture into <paramref name="dataDir"/>; the name must be a plain .png file name.</summary>
+    /// <summary>Queues a capture into <paramref name="dataDir"/>; the name must pass the capture-name rules.</summary>
     public void Request(string dataDir, string fileName)
     {
-        if (string.IsNullOrWhiteSpace(fileName) || Path.IsPathRooted(fileName) || fileName.Contains("..") ||
-            fileName.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || !fileName.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new ArgumentException($"A screenshot needs a plain .png name inside the data folder, not '{fileName}'.", nameof(fileName));
+        string? problem = Platform.Hosting.CaptureFileName.Problem(fileName);
+        if (problem != null) throw new ArgumentException($"No screen capture to '{fileName}': {problem}.", nameof(fileName));
         lock (_gate) _pending.Add(Path.Combine(dataDir, fileName));
     }
 

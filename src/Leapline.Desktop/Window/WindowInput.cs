@@ -1,3 +1,5 @@
+using Leapline.Platform.Input;
+using Leapline.Platform.Ads;
 using Leapline.Platform.Core;
 using Leapline.Platform.Rendering;
 using Leapline.Platform.Ui;
@@ -79,6 +81,7 @@ internal sealed class WindowInput
         if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down)) nav.Next();
         if (Pressed(KeyboardKey.Left) || (selecting && Pressed(KeyboardKey.Up))) nav.Previous();
         if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) nav.Press();
+        PollGameKeys(host);
 
         bool tapDown = false;
         foreach (var key in TapKeys)
@@ -93,6 +96,26 @@ internal sealed class WindowInput
             host.Input.Release(MouseFinger);
             _keyHeld = false;
         }
+    }
+
+    /// <summary>
+    /// Escape and P for the game (pause, resume), unless a full-screen advert is up: then Escape closes
+    /// it when it can and neither key reaches the game underneath.
+    /// </summary>
+    private static void PollGameKeys(GameHost host)
+    {
+        bool advertUp = host.GetService<AdOverlayState>()?.IsFullScreenUp == true;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            if (advertUp) (AdPackage.Instance(host) as DesktopAdPackage)?.TryCloseFromKeyboard();
+            else host.Keys.Press(GameKey.Escape);
+        }
+        if (!advertUp && Raylib.IsKeyPressed(KeyboardKey.P)) host.Keys.Press(GameKey.P);
+        if (Raylib.IsKeyPressed(KeyboardKey.D)) host.Keys.Press(GameKey.D);
+        host.Keys.SetHeld(GameKey.Left, Raylib.IsKeyDown(KeyboardKey.Left));
+        host.Keys.SetHeld(GameKey.Right, Raylib.IsKeyDown(KeyboardKey.Right));
+        host.Keys.SetHeld(GameKey.Up, Raylib.IsKeyDown(KeyboardKey.Up));
+        host.Keys.SetHeld(GameKey.Down, Raylib.IsKeyDown(KeyboardKey.Down));
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);

@@ -22,6 +22,9 @@ public sealed class Implementation : Behaviour
 
     internal static void ResetInstanceForTests() => instance = null;
 
+    /// <summary>Puts back the facade a tool's own host replaced while it ran in the same process.</summary>
+    internal static void RestoreInstance(Implementation? facade) => instance = facade;
+
     protected internal override void Awake()
     {
         instance = this;

@@ -26,6 +26,12 @@ public sealed class BlackOverlay : Behaviour
 
     public static BlackOverlay? Instance => _instance;
 
+    /// <summary>
+    /// For tools that run a second host in the same process (the level checker inside a game with
+    /// autoplay): the overlay is one per run, so they set it aside and put it back.
+    /// </summary>
+    internal static void SetInstanceForOtherHost(BlackOverlay? overlay) => _instance = overlay;
+
     protected internal override void Awake()
     {
         if (_instance != null)

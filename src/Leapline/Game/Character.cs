@@ -116,6 +116,7 @@ public sealed class Character : Behaviour
         gameOverCount += 1;
         Host.Settings.SetInt(ProgressKeys.GameOverCount, gameOverCount);
         Invoke(nameof(GameOverAfterDelay), 0.5f);
+        PlayStats.For(Host).OnDeath();
     }
 
     private void Collect(Collider2D coin)
@@ -128,6 +129,7 @@ public sealed class Character : Behaviour
         flight._targetScale = CoinFlightScale;
         flight._targetColor = CoinFlightColor;
         Host.Settings.SetInt(ProgressKeys.CoinCount, Host.Settings.GetInt(ProgressKeys.CoinCount, 0) + 1);
+        PlayStats.For(Host).CoinsCollected++;
     }
 
     private void GameOverAfterDelay() => Host.Scenes.LoadScene(Host.Scenes.ActiveScene.BuildIndex);

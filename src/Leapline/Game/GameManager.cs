@@ -76,6 +76,7 @@ public sealed class GameManager : Behaviour
     public void LoadNextLevel()
     {
         int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
+        PlayStats.For(Host).LevelsCompleted++;
         _currentLevelIndex += 1;
         Host.Settings.SetInt(ProgressKeys.LevelUnlocked(buildIndex - 1, _currentLevelIndex), 1);
         if (_currentLevelIndex < _levelPrefabs.Length)

@@ -66,6 +66,7 @@ public sealed class LevelFinish : Behaviour
         own.Enabled = false;
         other.GameObject.GetComponent<Rigidbody2D>()!.BodyType = BodyType.Static;
         Invoke(nameof(FinishAfterDelay), FinishDelaySeconds);
+        PlayStats.For(Host).OnFinish();
     }
 
     private void FinishAfterDelay() => Host.Find("GameManager")!.GetComponent<GameManager>()!.LoadNextLevel();

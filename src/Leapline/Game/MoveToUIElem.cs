@@ -26,7 +26,10 @@ public sealed class MoveToUIElem : Behaviour
         if (animator != null) animator.Enabled = false;
         Transform.LocalScale = _targetScale;
         var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Color = _targetColor;
+        if (sprite == null) return;
+        sprite.Color = _targetColor;
+        // It flies now: it must be culled by where it is, not where it lay.
+        sprite.IsStatic = false;
     }
 
     protected internal override void Update()

@@ -14,10 +14,16 @@ public sealed class TapScript
     public static readonly Vector2 TapPosition = new(640f, 360f);
 
     private readonly IReadOnlyList<double> _times;
+    private readonly double _origin;
     private int _next;
     private bool _held;
 
-    public TapScript(IReadOnlyList<double> times) => _times = times;
+    /// <param name="times">Seconds of game time, counted from <paramref name="origin"/>.</param>
+    public TapScript(IReadOnlyList<double> times, double origin = 0)
+    {
+        _times = times;
+        _origin = origin;
+    }
 
     public int TapsDone => _next;
 
@@ -31,7 +37,7 @@ public sealed class TapScript
             return;
         }
         if (_next >= _times.Count) return;
-        double frameEnd = host.Time.Time + Math.Min(frameStep, GameTime.MaximumDeltaTime) * host.Time.TimeScale;
+        double frameEnd = host.Time.Time - _origin + Math.Min(frameStep, GameTime.MaximumDeltaTime) * host.Time.TimeScale;
         if (frameEnd + 1e-9 < _times[_next]) return;
         // Several taps due in one frame count as one; a finger cannot tap twice in a frame.
         while (_next < _times.Count && _times[_next] <= frameEnd + 1e-9) _next++;

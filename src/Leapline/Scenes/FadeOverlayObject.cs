@@ -1,0 +1,43 @@
+using System.Numerics;
+using Leapline.Game;
+using Leapline.Platform.Animation;
+using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Scenes;
+
+/// <summary>
+/// The fade overlay's object: a canvas over everything with the full-screen fade image and the three
+/// banners. Every scene builds one first; only the first of the run stays, later copies remove themselves.
+/// </summary>
+internal static class FadeOverlayObject
+{
+    public const int SortOrder = 100;
+
+    /// <summary>Where a banner waits, off the top of the screen, before it slides in.</summary>
+    private static readonly Vector2 BannerHiddenOffset = new(0f, 520f);
+
+    public static void Build(GameHost host)
+    {
+        var root = UiKit.Canvas(host, "BlackOverlay", SortOrder);
+        var fade = UiKit.Fill(host, "Fade", root).AddComponent<Image>();
+        // A scene starts black and clears as the level sets itself up, so nothing pops in.
+        fade.Color = Color.Black;
+
+        var overlay = root.AddComponent<BlackOverlay>();
+        overlay._fadeImage = fade;
+        overlay._getReady = Banner(host, root, "GetReady", "banner-get-ready");
+        overlay._tryAgain = Banner(host, root, "TryAgain", "banner-try-again");
+        overlay._completed = Banner(host, root, "Completed", "banner-level-completed");
+    }
+
+    private static GameObject Banner(GameHost host, GameObject root, string name, string sprite)
+    {
+        var banner = UiKit.Node(host, name, root, new Vector2(0.5f, 0.5f), new Vector2(640f, 160f), new Vector2(0f, 110f));
+        banner.AddComponent<Image>().Sprite = UiKit.Ui(host, sprite);
+        banner.AddComponent<Animator>().Controller = AnimatorControllers.Banner(BannerHiddenOffset);
+        banner.SetActive(false);
+        return banner;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Leapline.Ads;
+using Leapline.Game;
+using Leapline.Platform.Audio;
+using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
+using Leapline.Platform.TileMaps;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Scenes;
+
+/// <summary>
+/// The play scene of one world: the fade overlay, the advert facade, the camera with the level music and
+/// the world's backdrop, the spawn point, the HUD (coins, world and level, pause, the new-world panel),
+/// the pause screen and the level manager holding the world's levels.
+/// </summary>
+public static class PlayScene
+{
+    public const int HudSortOrder = 10;
+    public const int PauseSortOrder = 20;
+
+    public static SceneDefinition For(int world, Func<GameHost, LevelTemplate[]> levels) =>
+        new($"World{world}", host => Build(host, world, levels(host)));
+
+    public static void Build(GameHost host, int world, LevelTemplate[] levels)
+    {
+        FadeOverlayObject.Build(host);
+        host.CreateObject("Ads").AddComponent<Implementation>();
+
+        var managerObject = host.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<PauseKeys>()._gameManager = manager;
+
+        var camera = BuildCamera(host, world, manager);
+        var spawn = host.CreateObject("SpawnPoint");
+        spawn.Transform.Position = LevelLayout.SpawnPoint;
+
+        manager._levelPrefabs = levels;
+        manager._characterPrefab = Runners.Templates();
+        manager._characterSpawnPoint = spawn.Transform;
+        manager._cameraFollower = camera;
+        BuildHud(host, manager);
+        manager.pauseScreen = BuildPauseScreen(host, manager);
+    }
+
+    private static CameraFollower BuildCamera(GameHost host, int world, GameManager manager)
+    {
+        var go = host.CreateObject("Main Camera");
+        go.Transform.Position = Vector3.Zero;
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = WorldLooks.Sky(world);
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = AudioLibrary.Of(host).Music($"world-{world}");
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        var follower = go.AddComponent<CameraFollower>();
+        follower._gameManager = manager;
+        WorldLooks.Backdrop(host, world);
+        return follower;
+    }
+
+    private static void BuildHud(GameHost host, GameManager manager)
+    {
+        var hud = UiKit.Canvas(host, "HUD", HudSortOrder);
+
+        // The coin counter's parent: its first child is the icon that collected coins fly to.
+        var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(260f, 80f), new Vector2(24f, -20f), new Vector2(0f, 1f));
+        UiKit.Picture(host, "CoinIcon", coins, "hud-coin", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(36f, 0f));
+        manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(180f, 64f),
+            new Vector2(170f, 0f), HorizontalAlignment.Left);
+
+        var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(420f, 90f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
+        UiKit.Label(host, "WorldCaption", place, "WORLD", 24f, new Vector2(0.25f, 1f), new Vector2(180f, 30f), new Vector2(0f, -14f));
+        manager._worldText = UiKit.Label(host, "WorldText", place, "1", 48f, new Vector2(0.25f, 0f), new Vector2(180f, 56f), new Vector2(0f, 28f));
+        UiKit.Label(host, "LevelCaption", place, "LEVEL", 24f, new Vector2(0.75f, 1f), new Vector2(180f, 30f), new Vector2(0f, -14f));
+        manager._levelText = UiKit.Label(host, "LevelText", place, "1", 48f, new Vector2(0.75f, 0f), new Vector2(180f, 56f), new Vector2(0f, 28f));
+
+        UiKit.IconButton(host, "PauseButton", hud, "icon-pause", new Vector2(1f, 1f), new Vector2(-72f, -68f), manager.PauseGame);
+
+        var panel = UiKit.Node(host, "NewWorldPanel", hud, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
+        UiKit.Dimmer(host, "Dim", panel);
+        var card = UiKit.Panel(host, "Card", panel, new Vector2(640f, 440f));
+        UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -80f), color: UiKit.Ink);
+        UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 40f));
+        UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
+        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
+        panel.SetActive(false);
+    }
+
+    private static GameObject BuildPauseScreen(GameHost host, GameManager manager)
+    {
+        var screen = UiKit.Canvas(host, "PauseScreen", PauseSortOrder);
+        UiKit.Dimmer(host, "Dim", screen);
+        var card = UiKit.Panel(host, "Card", screen, new Vector2(560f, 420f));
+        UiKit.Label(host, "Title", card, "Paused", 64f, new Vector2(0.5f, 1f), new Vector2(500f, 90f), new Vector2(0f, -80f), color: UiKit.Ink);
+        UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), manager.ResumeGame);
+        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 80f), manager.GotoMenu);
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,39 @@
+using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
+
+namespace Leapline.Scenes;
+
+/// <summary>Each world's sky colour and layered backdrop.</summary>
+internal static class WorldLooks
+{
+    public static Color Sky(int world) => world switch
+    {
+        2 => new Color(0.98f, 0.66f, 0.42f),
+        3 => new Color(0.10f, 0.07f, 0.25f),
+        _ => new Color(0.55f, 0.80f, 0.96f),
+    };
+
+    /// <summary>The far sky, the middle hills and the near band, each scrolling slower the farther it is.</summary>
+    public static void Backdrop(GameHost host, int world)
+    {
+        Layer(host, world, "far", scroll: 0.05f, order: -30);
+        Layer(host, world, "mid", scroll: 0.25f, order: -20);
+        Layer(host, world, "near", scroll: 0.5f, order: -10);
+    }
+
+    private static void Layer(GameHost host, int world, string depth, float scroll, int order)
+    {
+        string path = Path.Combine(host.App.ContentDir, "backgrounds", $"world-{world}-{depth}.png");
+        if (!File.Exists(path))
+        {
+            Log.Warn($"Background {path} is missing; the sky colour shows instead.");
+            return;
+        }
+        var texture = SpriteLibrary.For(host).Texture(path);
+        var layer = host.CreateObject($"Backdrop {depth}").AddComponent<ParallaxLayer>();
+        // The pictures are drawn at canvas scale: 720 px tall fill the 10.8-unit view.
+        layer.Sprite = Sprite.Whole(texture, pixelsPerUnit: 720f / 10.8f, pivotX: 0f, pivotY: 0f);
+        layer.ScrollFactor = scroll;
+        layer.SortingOrder = order;
+    }
+}
