@@ -29,8 +29,11 @@ public sealed class LevelPlanner
     /// <summary>When the first tap comes (it spawns the runner), in seconds of game time.</summary>
     public const double SpawnTap = 0.5;
 
-    /// <summary>How long before a death a saving tap is looked for, and how long it must keep the runner alive.</summary>
-    public const double LookBack = 1.1, MustSurvive = 1.0;
+    /// <summary>
+    /// How long before a death a saving tap is looked for, and how long past that moment it must keep the
+    /// runner alive; it must also have landed its jump safely.
+    /// </summary>
+    public const double LookBack = 1.1, MustSurvive = 0.2;
 
     /// <summary>Candidate taps are tried every this many frames, then the edges are found to the frame.</summary>
     public const int CoarseStepFrames = 2;
@@ -134,15 +137,15 @@ public sealed class LevelPlanner
     private (double Tap, bool Saves, float Scale) Try(List<double> taps, double tap, double death)
     {
         var withTap = new List<double>(taps) { tap };
-        var outcome = Run(withTap, death + MustSurvive);
-        bool saves = outcome.Completed || outcome.Survived;
+        var outcome = Run(withTap, death + MustSurvive, settleLastJump: true);
+        bool saves = outcome.Completed || (outcome.Survived && outcome.LandedAfterLastTap);
         float scale = outcome.TimeScaleAtTaps.Count == withTap.Count ? outcome.TimeScaleAtTaps[^1] : 1f;
         return (tap, saves, scale);
     }
 
-    private LevelRunOutcome Run(List<double> taps, double until)
+    private LevelRunOutcome Run(List<double> taps, double until, bool settleLastJump = false)
     {
         Runs++;
-        return LevelRun.Play(_level, taps, until, _contentDir);
+        return LevelRun.Play(_level, taps, until, _contentDir, settleLastJump);
     }
 }

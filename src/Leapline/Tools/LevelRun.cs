@@ -9,7 +9,8 @@ using Leapline.Scenes;
 namespace Leapline.Tools;
 
 /// <summary>How one headless attempt at a level ended.</summary>
-public sealed record LevelRunOutcome(bool Completed, bool Died, double EndTime, int Coins, IReadOnlyList<float> TimeScaleAtTaps, string? Trouble)
+public sealed record LevelRunOutcome(bool Completed, bool Died, double EndTime, int Coins, IReadOnlyList<float> TimeScaleAtTaps, string? Trouble,
+    bool LandedAfterLastTap)
 {
     /// <summary>Neither finished nor died before the time ran out.</summary>
     public bool Survived => !Completed && !Died;
@@ -26,14 +27,23 @@ public static class LevelRun
     /// <summary>Below this height (world units) a runner has fallen out of the level.</summary>
     public const float FallenBelowY = -40f;
 
-    public static LevelRunOutcome Play(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir)
+    /// <summary>How long a runner must stay alive on the ground after a jump for the jump to count as safe.</summary>
+    public const double SettleSeconds = 0.15;
+
+    /// <summary>The longest a run waits past its end time for the last jump to land.</summary>
+    public const double LandingWaitSeconds = 3;
+
+    /// <param name="untilSeconds">Game time at which the run stops.</param>
+    /// <param name="settleLastJump">Also wait (a little past the end time if need be) until the jump of the
+    /// last tap has landed and the runner has stood on the ground for <see cref="SettleSeconds"/>.</param>
+    public static LevelRunOutcome Play(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump = false)
     {
         var saved = LevelPlayStatics.Save();
         try
         {
             GameManager._currentLevelIndex = 0;
             LevelPlayStatics.Clear();
-            return PlayFresh(level, taps, untilSeconds, contentDir);
+            return PlayFresh(level, taps, untilSeconds, contentDir, settleLastJump);
         }
         finally
         {
@@ -41,7 +51,7 @@ public static class LevelRun
         }
     }
 
-    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir)
+    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump)
     {
         var options = new RunOptions { Headless = true, NoAds = true };
         var session = GameSetup.Create(options, new MemorySettingsStore(), new HeadlessAppServices(contentDir, contentDir), GameSetup.SingleLevel(level));
@@ -57,12 +67,24 @@ public static class LevelRun
         var scales = new List<float>();
         var manager = host.Find("GameManager")!.GetComponent<GameManager>()!;
         string? trouble = null;
-        while (!died && !finished && host.Time.Time < untilSeconds)
+        bool lastTapFired = taps.Count == 0, jumpedSinceLastTap = false;
+        double? landedAt = null;
+        bool Settled() => !settleLastJump || (landedAt is { } t && host.Time.Time >= t + SettleSeconds);
+        while (!died && !finished && (host.Time.Time < untilSeconds || !Settled()) && host.Time.Time < untilSeconds + LandingWaitSeconds)
         {
             int before = script.TapsDone;
             script.BeforeFrame(host, HeadlessRunner.FrameTime);
-            if (script.TapsDone > before) scales.Add(host.Time.TimeScale);
+            if (script.TapsDone > before)
+            {
+                scales.Add(host.Time.TimeScale);
+                lastTapFired = script.TapsDone == taps.Count;
+            }
             host.RunFrame(HeadlessRunner.FrameTime);
+            if (lastTapFired && manager._currCharacter is { } r)
+            {
+                if (r.IsJumping) { jumpedSinceLastTap = true; landedAt = null; }
+                else if (jumpedSinceLastTap && landedAt == null) landedAt = host.Time.Time;
+            }
             if (manager._currCharacter is { } runner && runner.Transform.Position.Y < FallenBelowY)
             {
                 trouble = "the runner fell out of the level";
@@ -76,7 +98,7 @@ public static class LevelRun
             }
         }
         if (!died && !finished) end = host.Time.Time;
-        return new LevelRunOutcome(finished, died, end, stats.CoinsCollected, scales, trouble);
+        return new LevelRunOutcome(finished, died, end, stats.CoinsCollected, scales, trouble, Settled());
     }
 }
 
