@@ -26,6 +26,8 @@ public sealed class BlackOverlay : Behaviour
 
     public static BlackOverlay? Instance => _instance;
 
+    internal static void ResetInstanceForTests() => _instance = null;
+
     protected internal override void Awake()
     {
         if (_instance != null)
