@@ -75,7 +75,11 @@ internal sealed class LevelPlan
 
     private LevelPlan Add(string name, string tag, Vector2 centre, Vector2 size, bool trigger, Action<GameObject>? extra = null)
     {
-        _pieces.Add((h, root) => extra?.Invoke(Box(h, root, name, tag, centre, size, trigger)));
+        _pieces.Add((h, root) =>
+        {
+            var piece = Box(h, root, name, tag, centre, size, trigger);
+            extra?.Invoke(piece);
+        });
         return this;
     }
 
