@@ -37,7 +37,10 @@ public sealed class MoveToUIElem : Behaviour
         Vector2 centre = _target.ScreenCenter;
         var camera = Camera.Main(Host);
         if (camera == null) return;
-        Vector3 w = camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, 0f));
+        // At the coin's own depth: a destination on the camera's plane would spend the flight closing the
+        // depth gap, which nobody sees in a side view, and slow the flight across the screen to a crawl.
+        float depth = Transform.Position.Z - camera.Transform.Position.Z;
+        Vector3 w = camera.ScreenToWorldPoint(new Vector3(centre.X, centre.Y, depth));
         Vector3 position = MoveTowards(Transform.Position, w, _moveSpeed * Time.DeltaTime);
         Transform.Position = position;
         if (Vector3.DistanceSquared(position, w) < ArrivalDistanceSquared) Host.Destroy(GameObject);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Leapline.Game;
+using Leapline.Platform.Core;
+using Leapline.Platform.Physics;
+using Leapline.Platform.TileMaps;
+
+namespace Leapline.Tests.Game;
+
+/// <summary>
+/// A level made in code: flat ground along its whole width with its top at <see cref="LevelLayout.GroundTopY"/>,
+/// and pieces placed at world positions (as they stand once the level is at its template position).
+/// </summary>
+internal sealed class LevelPlan
+{
+    public const float GroundTop = LevelLayout.GroundTopY;
+    public const float GroundThickness = 1f;
+
+    private readonly List<Action<GameHost, Transform>> _pieces = new();
+
+    public LevelPlan(string name, int columns = 60, float direction = 1f)
+    {
+        Name = name;
+        Columns = columns;
+        Direction = direction;
+    }
+
+    public string Name { get; }
+    public int Columns { get; }
+    public float Direction { get; }
+    public Vector3 Position => new(LevelLayout.StartX(Columns, Direction), 0f, 0f);
+    public float StartX => Position.X;
+    public float EndX => StartX + GameManager.TileUnitSize * Columns;
+
+    /// <summary>A trigger that kills, its bottom on the ground.</summary>
+    public LevelPlan Obstacle(float x) => Add("Obstacle", Tags.Obstacle, new Vector2(x, GroundTop + 0.3f), new Vector2(0.6f, 0.6f), trigger: true);
+
+    public LevelPlan Coin(float x, float y = GroundTop + 0.5f) => Add("Coin", Tags.Coin, new Vector2(x, y), new Vector2(0.5f, 0.5f), trigger: true);
+
+    /// <summary>Raised solid ground from <paramref name="left"/> to <paramref name="right"/>, standing on the ground.</summary>
+    public LevelPlan Step(float left, float right, float top) =>
+        Add("Step", Tags.Ground, new Vector2((left + right) / 2f, (top + GroundTop) / 2f), new Vector2(right - left, top - GroundTop), trigger: false,
+            go => go.AddComponent<ContactProbe>());
+
+    /// <summary>A thin solid pad that is not ground, with a spring of that force.</summary>
+    public LevelPlan Spring(float left, float right, float top, float force) =>
+        Add("Spring", "Untagged", new Vector2((left + right) / 2f, top - 0.1f), new Vector2(right - left, 0.2f), trigger: false, go =>
+        {
+            go.AddComponent<Jumper>()._forceToAdd = force;
+            go.AddComponent<ContactProbe>();
+        });
+
+    public LevelPlan TimeTrigger(float x, float targetTime) =>
+        Add("TimeTrigger", "Untagged", new Vector2(x, 0f), new Vector2(0.4f, 12f), trigger: true,
+            go => go.AddComponent<TimeTrigger>()._targetTime = targetTime);
+
+    public LevelPlan Finish(float x) =>
+        Add("Finish", "Untagged", new Vector2(x, 0f), new Vector2(0.4f, 12f), trigger: true, go => go.AddComponent<LevelFinish>());
+
+    public LevelTemplate ToTemplate()
+    {
+        var template = new Template(Name, h =>
+        {
+            var root = h.CreateObject(Name);
+            var map = root.AddComponent<LevelMap>();
+            map.NumTilesWide = Columns;
+            map.LevelDirection = Direction;
+            float width = EndX - StartX;
+            Box(h, root.Transform, "Ground", Tags.Ground, new Vector2(StartX + width / 2f, GroundTop - GroundThickness / 2f),
+                new Vector2(width, GroundThickness), trigger: false);
+            foreach (var piece in _pieces) piece(h, root.Transform);
+            return root;
+        });
+        return new LevelTemplate(template, Position, Columns, Direction, "test level " + Name);
+    }
+
+    private LevelPlan Add(string name, string tag, Vector2 centre, Vector2 size, bool trigger, Action<GameObject>? extra = null)
+    {
+        _pieces.Add((h, root) =>
+        {
+            var piece = Box(h, root, name, tag, centre, size, trigger);
+            extra?.Invoke(piece);
+        });
+        return this;
+    }
+
+    private GameObject Box(GameHost h, Transform root, string name, string tag, Vector2 centre, Vector2 size, bool trigger)
+    {
+        var go = h.CreateObject(name, root);
+        go.Tag = tag;
+        // The root is built at the origin and moved to its template position afterwards.
+        go.Transform.LocalPosition = new Vector3(centre.X - Position.X, centre.Y - Position.Y, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return go;
+    }
+}
+
+/// <summary>Records the solid contacts its object begins, with the other body's vertical speed at that moment.</summary>
+internal sealed class ContactProbe : Behaviour
+{
+    public readonly List<(string Other, float OtherVelocityY)> Contacts = new();
+
+    protected internal override void OnCollisionEnter(Collision collision) =>
+        Contacts.Add((collision.GameObject.Name, collision.Collider.AttachedBody?.Velocity.Y ?? 0f));
+}

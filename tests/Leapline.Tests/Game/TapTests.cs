@@ -1,0 +1,110 @@
+using System.Numerics;
+using Leapline.Game;
+using Leapline.Platform.Core;
+
+namespace Leapline.Tests.Game;
+
+[Collection("Serial")]
+public sealed class TapTests
+{
+    private static LevelPlan[] OneLevel() => new[] { new LevelPlan("L0") };
+
+    [Fact]
+    public void TheFirstTapSpawnsTheRunnerInItsOwnFrameAndLaterTapsSpawnNoOther()
+    {
+        using var rig = new PlayRig(OneLevel());
+        rig.Frames(5);
+        Assert.Null(rig.Runner);
+        var getReady = rig.Overlay._getReady;
+        Assert.True(getReady.ActiveSelf);
+
+        rig.Press();
+        rig.Frames();
+        var runner = rig.RequireRunner;
+        var p = LevelLayout.SpawnPoint;
+        Assert.Equal(new Vector3(-MathF.Abs(p.X), p.Y, p.Z), runner.Transform.Position);
+        Assert.Equal(180f, runner.Transform.RotationY);
+        Assert.Same(rig.GameManager, runner._gameManager);
+        Assert.Equal(PlayRig.RunSpeed, runner._moveSpeed);
+
+        rig.Release();
+        rig.Seconds(BlackOverlay.BannerStaySeconds + 0.05);
+        Assert.False(getReady.ActiveSelf);
+        rig.Tap();
+        var players = new List<GameObject>();
+        rig.Host.Objects.FindAllWithTag(Tags.Player, players);
+        Assert.Single(players);
+    }
+
+    [Fact]
+    public void AHeldFingerAndASecondFingerNeitherSpawnNorJump()
+    {
+        using var rig = new PlayRig(OneLevel(), firstScene: PlayRig.MenuScene);
+        rig.Press(1);
+        rig.Frames(2);
+        rig.Host.Scenes.LoadScene(PlayRig.FirstWorldScene);
+        rig.Frames(5);
+        rig.Press(2);
+        rig.Frames(3);
+        rig.Release(1);
+        rig.Frames(3);
+        Assert.Null(rig.Runner);
+
+        rig.Release(2);
+        rig.Frames();
+        rig.Press(3);
+        rig.Frames();
+        var runner = rig.RequireRunner;
+        rig.RunUntil(() => !float.IsNaN(runner._groundedPosY), what: "the landing");
+        rig.Press(4);
+        rig.Frames(3);
+        rig.Release(3);
+        rig.Frames(3);
+        Assert.False(runner.IsJumping);
+        Assert.Equal(0, rig.SoundCount(Character.JumpSound));
+
+        rig.Release(4);
+        rig.Frames();
+        rig.Tap(5);
+        Assert.True(runner.IsJumping);
+        Assert.Equal(1, rig.SoundCount(Character.JumpSound));
+    }
+
+    [Fact]
+    public void ATapInTheAirDoesNotJumpAgain()
+    {
+        using var rig = new PlayRig(OneLevel());
+        var runner = rig.SpawnAndLand();
+        rig.Tap();
+        Assert.True(runner.IsJumping);
+        rig.Frames(10);
+        float before = runner.Body.Velocity.Y;
+        rig.Press();
+        rig.Frames();
+        Assert.True(runner.Body.Velocity.Y < before, "a second jump would have reset the rise");
+        Assert.Equal(1, rig.SoundCount(Character.JumpSound));
+    }
+
+    [Fact]
+    public void NoJumpWhileAControlIsSelectedAndTheNextPressElsewhereClearsItAndJumps()
+    {
+        using var rig = new PlayRig(OneLevel());
+        var runner = rig.SpawnAndLand();
+        var button = rig.PauseButton;
+        rig.Press(7, Leapline.Platform.Ui.RectTransform.ScreenRectOf(button).Center);
+        rig.Frames();
+        // Slid off before letting go: no click, so the game is not paused, but the button stays selected.
+        rig.Host.Input.Move(7, PlayRig.OpenSpot);
+        rig.Release(7);
+        rig.Frames();
+        Assert.Same(button, rig.Host.EventSystem.CurrentSelected);
+        Assert.False(runner.IsJumping);
+        Assert.False(rig.GameManager.IsPaused);
+        Assert.Equal(0, rig.SoundCount(Character.JumpSound));
+
+        rig.Tap();
+        Assert.Null(rig.Host.EventSystem.CurrentSelected);
+        Assert.True(runner.IsJumping);
+        Assert.Equal(1, rig.SoundCount(Character.JumpSound));
+    }
+}
