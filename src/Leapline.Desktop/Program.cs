@@ -70,7 +70,7 @@ public static class Program
         AudioSystem.Install(host, new RaylibAudioBackend(), muted: options.Mute);
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         host.Start(session.FirstScene);
-        window.Run(host);
+        window.Run(host, Autoplay.BeforeFrame(host, options));
         return Ok;
     }
 

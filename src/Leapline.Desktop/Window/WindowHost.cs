@@ -41,7 +41,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
-    public void Run(GameHost host)
+    /// <param name="beforeFrame">Called before each frame (the built-in player's taps), if given.</param>
+    public void Run(GameHost host, Action<GameHost>? beforeFrame = null)
     {
         var overlays = OverlayRegistry.For(host);
         var output = new WindowFrameOutput(_textures, _fonts, overlays, _captures);
@@ -53,6 +54,7 @@ public sealed class WindowHost : IDisposable
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             output.Letterbox = box;
             _input.Poll(host, box);
+            beforeFrame?.Invoke(host);
             host.RunFrame(Raylib.GetFrameTime(), output);
             Frames++;
         }

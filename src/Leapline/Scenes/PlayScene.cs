@@ -67,13 +67,11 @@ public static class PlayScene
         var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(260f, 80f), new Vector2(24f, -20f), new Vector2(0f, 1f));
         UiKit.Picture(host, "CoinIcon", coins, "hud-coin", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(36f, 0f));
         manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(180f, 64f),
-            new Vector2(170f, 0f), HorizontalAlignment.Left);
+            new Vector2(112f, 0f), HorizontalAlignment.Left);
 
-        var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(420f, 90f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
-        UiKit.Label(host, "WorldCaption", place, "WORLD", 24f, new Vector2(0.25f, 1f), new Vector2(180f, 30f), new Vector2(0f, -14f));
-        manager._worldText = UiKit.Label(host, "WorldText", place, "1", 48f, new Vector2(0.25f, 0f), new Vector2(180f, 56f), new Vector2(0f, 28f));
-        UiKit.Label(host, "LevelCaption", place, "LEVEL", 24f, new Vector2(0.75f, 1f), new Vector2(180f, 30f), new Vector2(0f, -14f));
-        manager._levelText = UiKit.Label(host, "LevelText", place, "1", 48f, new Vector2(0.75f, 0f), new Vector2(180f, 56f), new Vector2(0f, 28f));
+        var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(420f, 96f), new Vector2(0f, -14f));
+        manager._worldText = Counter(host, place, "World", 0.25f);
+        manager._levelText = Counter(host, place, "Level", 0.75f);
 
         UiKit.IconButton(host, "PauseButton", hud, "icon-pause", new Vector2(1f, 1f), new Vector2(-72f, -68f), manager.PauseGame);
 
@@ -85,6 +83,14 @@ public static class PlayScene
         UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
         panel.SetActive(false);
+    }
+
+    /// <summary>A caption over a number, in a column of the HUD's top bar.</summary>
+    private static Text Counter(GameHost host, GameObject bar, string caption, float column)
+    {
+        var node = UiKit.Node(host, caption, bar, new Vector2(column, 0.5f), new Vector2(200f, 96f), pivot: new Vector2(0.5f, 0.5f));
+        UiKit.Label(host, caption + "Caption", node, caption.ToUpperInvariant(), 24f, new Vector2(0.5f, 1f), new Vector2(200f, 30f));
+        return UiKit.Label(host, caption + "Text", node, "1", 52f, new Vector2(0.5f, 0f), new Vector2(200f, 62f));
     }
 
     private static GameObject BuildPauseScreen(GameHost host, GameManager manager)

@@ -44,7 +44,10 @@ public sealed class Autoplay
     {
         if (Plans.TryGetValue(level.Source, out var known)) return known;
         Log.Info($"Autoplay: planning {Path.GetFileName(level.Source)}...");
-        var plan = new LevelPlanner(level, _host.App.ContentDir).Plan(out string why);
+        // Planned on another thread while this one waits: the planner's many short runs then stay out of
+        // the game thread's allocation count, and nothing runs beside it.
+        string why = "";
+        var plan = Task.Run(() => new LevelPlanner(level, _host.App.ContentDir).Plan(out why)).GetAwaiter().GetResult();
         if (plan == null) Log.Warn($"Autoplay: {Path.GetFileName(level.Source)}: {why}");
         Plans[level.Source] = plan;
         return plan;

@@ -29,7 +29,7 @@ public sealed class RunReport
             json.WriteStartObject();
             json.WriteNumber("frames", frames);
             json.WriteNumber("gameSeconds", Math.Round(host.Time.Time, 3));
-            json.WriteNumber("realSeconds", Math.Round(host.Time.UnscaledTime, 3));
+            json.WriteNumber("unscaledSeconds", Math.Round(host.Time.UnscaledTime, 3));
             json.WriteString("scene", host.Scenes.ActiveScene.Name);
             json.WriteNumber("sceneIndex", host.Scenes.ActiveScene.BuildIndex);
             json.WriteNumber("sceneLoads", host.Scenes.LoadsCompleted);
