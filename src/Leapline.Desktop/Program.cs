@@ -69,6 +69,7 @@ public static class Program
         using var host = session.Host;
         AudioSystem.Install(host, new RaylibAudioBackend(), muted: options.Mute);
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
+        OverlayRegistry.For(host).Add(new ColliderOutlineLayer());
         host.Start(session.FirstScene);
         window.Run(host, Autoplay.BeforeFrame(host, options));
         return Ok;

@@ -278,6 +278,14 @@ public sealed class PhysicsWorld : IDisposable
         _receivers.Clear();
     }
 
+    /// <summary>Every collider that takes part in contacts now (for drawing their outlines).</summary>
+    public void CollectColliders(List<Collider2D> into)
+    {
+        foreach (var body in _world.BodyList)
+            foreach (var fixture in body.FixtureList)
+                if (fixture.Tag is Collider2D c && !into.Contains(c)) into.Add(c);
+    }
+
     public void Dispose() => _world.Clear();
 
     private readonly record struct BeganContact(Collider2D A, Collider2D B, Vector2 RelativeVelocity);
