@@ -13,7 +13,7 @@ public static class LevelLayout
 {
     public const float SpawnDistance = 4f;
     public const int RunInColumns = 5;
-    public const float GroundTopY = -3f;
+    public const float GroundTopY = -2.4f;
 
     /// <summary>How far above the ground the runner appears; it drops onto the ground.</summary>
     public const float SpawnHeight = 0.15f;
