@@ -71,7 +71,13 @@ public static class Program
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         OverlayRegistry.For(host).Add(new ColliderOutlineLayer());
         host.Start(session.FirstScene);
-        window.Run(host, Autoplay.BeforeFrame(host, options));
+        var taps = new TapScript(options.Taps);
+        var autoplay = Autoplay.BeforeFrame(host, options);
+        window.Run(host, h =>
+        {
+            taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
+            autoplay?.Invoke(h);
+        });
         return Ok;
     }
 

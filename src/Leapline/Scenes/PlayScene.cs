@@ -78,8 +78,8 @@ public static class PlayScene
         var panel = UiKit.Node(host, "NewWorldPanel", hud, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
         UiKit.Dimmer(host, "Dim", panel);
         var card = UiKit.Panel(host, "Card", panel, new Vector2(640f, 440f));
-        UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -80f), color: UiKit.Ink);
-        UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 40f));
+        UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -44f), color: UiKit.Ink);
+        UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 10f));
         UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
         panel.SetActive(false);
@@ -99,8 +99,8 @@ public static class PlayScene
         UiKit.Dimmer(host, "Dim", screen);
         var card = UiKit.Panel(host, "Card", screen, new Vector2(560f, 420f));
         UiKit.Label(host, "Title", card, "Paused", 64f, new Vector2(0.5f, 1f), new Vector2(500f, 90f), new Vector2(0f, -80f), color: UiKit.Ink);
-        UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), manager.ResumeGame);
-        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 80f), manager.GotoMenu);
+        UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), manager.ResumeGame);
+        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 40f), manager.GotoMenu);
         screen.SetActive(false);
         return screen;
     }

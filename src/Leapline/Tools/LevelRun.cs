@@ -39,6 +39,7 @@ public static class LevelRun
     public static LevelRunOutcome Play(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump = false)
     {
         var saved = LevelPlayStatics.Save();
+        using var quiet = Log.QuietOnThisThread();
         try
         {
             GameManager._currentLevelIndex = 0;

@@ -17,6 +17,30 @@ public static class Log
     /// <summary>When false nothing goes to standard error (the level checker keeps its own output clean).</summary>
     public static bool EchoToStandardError { get; set; } = true;
 
+    [ThreadStatic] private static int _quietDepth;
+
+    /// <summary>
+    /// Keeps information and warnings of this thread out of the log until disposed: the level planner
+    /// plays hundreds of short runs whose routine lines would bury the game's own. Errors still show.
+    /// </summary>
+    public static IDisposable QuietOnThisThread()
+    {
+        _quietDepth++;
+        return new QuietScope();
+    }
+
+    private sealed class QuietScope : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            _quietDepth--;
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warn(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -56,6 +80,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
+        if (_quietDepth > 0 && level != LogLevel.Error) return;
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{Label(level)}] {message}";
         lock (Gate)
         {
