@@ -12,9 +12,15 @@ public sealed class TestHost : IDisposable
     private readonly string _dir;
 
     public TestHost(params (string Name, Action<GameHost> Build)[] scenes)
+        : this(contentDir: null, scenes)
+    {
+    }
+
+    /// <param name="contentDir">The content folder; null for an empty one of the test's own.</param>
+    public TestHost(string? contentDir, params (string Name, Action<GameHost> Build)[] scenes)
     {
         _dir = Directory.CreateTempSubdirectory("leapline-test-").FullName;
-        App = new HeadlessAppServices(_dir, _dir);
+        App = new HeadlessAppServices(_dir, contentDir ?? _dir);
         Host = new GameHost(new SceneCatalog(scenes.Select(s => new SceneDefinition(s.Name, s.Build))), Settings, App);
     }
 
