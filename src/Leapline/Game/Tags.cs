@@ -1,10 +1,12 @@
+using Leapline.Platform.TileMaps;
+
 namespace Leapline.Game;
 
-/// <summary>The object tags that level play looks for.</summary>
+/// <summary>The object tags that level play looks for; ground and obstacles are tagged by the level builder.</summary>
 public static class Tags
 {
     public const string Player = "Player";
-    public const string Ground = "Ground";
-    public const string Obstacle = "Obstacle";
+    public const string Ground = LevelBlueprint.GroundTag;
+    public const string Obstacle = LevelBlueprint.ObstacleTag;
     public const string Coin = "Coin";
 }
