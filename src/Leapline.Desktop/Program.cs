@@ -6,6 +6,7 @@ using Leapline.Desktop.Window;
 using Leapline.Platform.Audio;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
+using Leapline.Platform.Rendering;
 using Leapline.Platform.Storage;
 using Leapline.Scenes;
 using Leapline.Tools;
@@ -73,11 +74,15 @@ public static class Program
         host.Start(session.FirstScene);
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);
+        var meter = new AllocationMeter(HeadlessRunner.WarmUpFrames);
         window.Run(host, h =>
         {
+            meter.AfterFrame(h.Time.FrameCount);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
             autoplay?.Invoke(h);
         });
+        if (options.ReportPath != null)
+            RunReport.Write(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
         return Ok;
     }
 
@@ -90,9 +95,11 @@ public static class Program
         using var host = session.Host;
         AudioSystem.Of(host).Muted = options.Mute;
         host.Start(session.FirstScene);
-        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options));
+        // Headless frames are composed but not drawn, so the report can say what a frame would cost to draw.
+        var composer = new ComposingFrameOutput();
+        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame));
+            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
         return Ok;
     }
 

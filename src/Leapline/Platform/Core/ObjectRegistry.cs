@@ -36,13 +36,11 @@ public sealed class ObjectRegistry
     internal void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        // Attaching may build more (an Awake that instantiates), which appends to the list we walk.
-        for (int i = 0; i < _pendingAttach.Count; i++)
-        {
-            var c = _pendingAttach[i];
-            if (!c.GameObject.IsDestroyed) Attach(c);
-        }
+        // Taken out first: an Awake that instantiates builds, and flushes, a batch of its own.
+        var batch = _pendingAttach.ToArray();
         _pendingAttach.Clear();
+        foreach (var c in batch)
+            if (!c.GameObject.IsDestroyed && !c.Attached) Attach(c);
     }
 
     internal void OnComponentAdded(Component component)

@@ -17,7 +17,8 @@ public static class HeadlessRunner
 
     public sealed record Result(long Frames, double AllocatedBytesPerFrame);
 
-    public static Result Run(GameHost host, RunOptions options, Action<GameHost>? beforeFrame = null)
+    /// <param name="output">What draws each frame; headless, a composer that only counts what would be drawn.</param>
+    public static Result Run(GameHost host, RunOptions options, Action<GameHost>? beforeFrame = null, IFrameOutput? output = null)
     {
         var taps = new TapScript(options.Taps);
         double seconds = options.Seconds ?? (options.Frames.HasValue ? double.PositiveInfinity : DefaultSeconds);
@@ -29,7 +30,7 @@ public static class HeadlessRunner
         {
             taps.BeforeFrame(host, FrameTime);
             beforeFrame?.Invoke(host);
-            host.RunFrame(FrameTime);
+            host.RunFrame(FrameTime, output);
             frames++;
             meter.AfterFrame(frames);
         }

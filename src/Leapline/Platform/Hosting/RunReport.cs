@@ -21,7 +21,7 @@ public sealed class RunReport
 
     public void AddSource(IReportSource source) => _sources.Add(source);
 
-    public string ToJson(GameHost host, long frames, double allocatedBytesPerFrame, int drawCallsPerFrame = 0)
+    public string ToJson(GameHost host, long frames, double allocatedBytesPerFrame, double drawCallsPerFrame = 0)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -35,7 +35,7 @@ public sealed class RunReport
             json.WriteNumber("sceneLoads", host.Scenes.LoadsCompleted);
             json.WriteNumber("exceptions", host.ExceptionCount);
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(allocatedBytesPerFrame, 1));
-            json.WriteNumber("drawCallsPerFrame", drawCallsPerFrame);
+            json.WriteNumber("drawCallsPerFrame", Math.Round(drawCallsPerFrame, 1));
             foreach (var source in _sources) source.WriteReport(json);
             json.WriteEndObject();
         }
