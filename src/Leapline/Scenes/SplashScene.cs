@@ -38,10 +38,11 @@ public static class MenuScene
         string backdrop = Path.Combine(host.App.ContentDir, "backgrounds", "menu.png");
         if (File.Exists(backdrop))
             UiKit.Fill(host, "Backdrop", canvas).AddComponent<Image>().Sprite = Sprite.Whole(SpriteLibrary.For(host).Texture(backdrop), 1f);
-        UiKit.Picture(host, "Logo", canvas, "logo", new Vector2(0.5f, 1f), new Vector2(640f, 240f), new Vector2(0f, -150f));
+        UiKit.Picture(host, "Logo", canvas, "logo", new Vector2(0.5f, 1f), new Vector2(560f, 210f), new Vector2(0f, -40f));
 
         var menu = canvas.AddComponent<QuickPlayMenu>();
-        var panel = UiKit.Node(host, "Worlds", canvas, new Vector2(0.5f, 0.5f), new Vector2(1100f, 140f), new Vector2(0f, -120f));
+        BuildRunnerChoice(host, canvas);
+        var panel = UiKit.Node(host, "Worlds", canvas, new Vector2(0.5f, 0.5f), new Vector2(1100f, 140f), new Vector2(0f, -170f));
         for (int world = 1; world <= LevelCatalog.Worlds; world++)
         {
             int w = world;
@@ -49,5 +50,23 @@ public static class MenuScene
                 () => menu.OnPlayWorld(w));
             menu.AddWorldButton(w, button);
         }
+    }
+
+    /// <summary>The runner's picture between two arrows.</summary>
+    private static void BuildRunnerChoice(GameHost host, GameObject canvas)
+    {
+        var choice = UiKit.Node(host, "Runner", canvas, new Vector2(0.5f, 0.5f), new Vector2(420f, 170f), new Vector2(0f, -10f));
+        var select = choice.AddComponent<CharacterSelect>();
+        var atlas = SpriteLibrary.For(host).Atlas("characters");
+        select.Characters = new Image[Runners.Count];
+        for (int i = 0; i < Runners.Count; i++)
+        {
+            var picture = UiKit.Node(host, $"Runner{i}", choice, new Vector2(0.5f, 0.5f), new Vector2(170f, 170f)).AddComponent<Image>();
+            picture.Sprite = atlas.Get($"runner-{i}-portrait");
+            picture.PreserveAspect = true;
+            select.Characters[i] = picture;
+        }
+        UiKit.IconButton(host, "Previous", choice, "icon-prev", new Vector2(0f, 0.5f), new Vector2(0f, 0f), () => select.OnClickArrow(-1));
+        UiKit.IconButton(host, "Next", choice, "icon-next", new Vector2(1f, 0.5f), new Vector2(0f, 0f), () => select.OnClickArrow(1));
     }
 }

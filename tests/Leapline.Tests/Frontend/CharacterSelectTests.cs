@@ -1,0 +1,34 @@
+using Leapline.Frontend;
+using Leapline.Game;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Tests.Frontend;
+
+public class CharacterSelectTests
+{
+    [Theory]
+    [InlineData(null, 1, 1)]
+    [InlineData(null, -1, 5)]
+    [InlineData(5, 1, 0)]
+    [InlineData(0, -1, 5)]
+    [InlineData(4, 3, 0)]
+    public void Arrows_step_through_the_runners_and_wrap_to_the_first_or_last(int? stored, int step, int expected)
+    {
+        CharacterSelect? select = null;
+        using var t = new TestHost(("Menu", h =>
+        {
+            var panel = h.CreateObject("Runner");
+            select = panel.AddComponent<CharacterSelect>();
+            select.Characters = Enumerable.Range(0, 6).Select(i => h.CreateObject($"Runner{i}", panel.Transform).AddComponent<Image>()).ToArray();
+        }));
+        if (stored is { } value) t.Settings.SetInt(ProgressKeys.Character, value);
+        t.Start();
+
+        select!.OnClickArrow(step);
+        t.Frames();
+
+        Assert.Equal(expected, t.Settings.GetInt(ProgressKeys.Character));
+        Assert.Equal(expected, select.CurrentCharacter);
+        Assert.Equal(new[] { expected }, select.Characters.Select((c, i) => (c, i)).Where(p => p.c.GameObject.ActiveSelf).Select(p => p.i));
+    }
+}
