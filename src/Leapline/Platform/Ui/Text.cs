@@ -44,8 +44,9 @@ public sealed class Text : Core.Component
     public void SetText(string? value)
     {
         value ??= "";
+        bool same = ReferenceEquals(value, _value) || value == Value;
         _showsNumber = false;
-        if (ReferenceEquals(value, _value) || value == _value) return;
+        if (same) return;
         _value = value;
         int bytes = Encoding.UTF8.GetByteCount(value);
         Encoding.UTF8.GetBytes(value, Buffer(bytes));
