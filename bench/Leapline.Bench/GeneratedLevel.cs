@@ -5,7 +5,8 @@ namespace Leapline.Bench;
 
 /// <summary>
 /// Writes a flat level of any width with the world-1 tileset: four rows of ground, a spike every
-/// <see cref="SpikeEvery"/> columns on the row above it, a coin above every spike and the finish line
+/// <see cref="SpikeEvery"/> columns on the row above it, a coin halfway between spikes at running height
+/// and the finish line
 /// near the end. Levels of different widths are the same at their start, so one tap plan fits both.
 /// </summary>
 internal static class GeneratedLevel
@@ -59,7 +60,7 @@ internal static class GeneratedLevel
         {
             if (!IsSpikeColumn(column, columns)) continue;
             s.Append(CultureInfo.InvariantCulture,
-                $"  <object id=\"{id++}\" type=\"Coin\" x=\"{column * TilePixels + TilePixels / 2}\" y=\"{CoinHeightPixels.ToString(CultureInfo.InvariantCulture)}\">\n   <point />\n  </object>\n");
+                $"  <object id=\"{id++}\" type=\"Coin\" x=\"{(column + SpikeEvery / 2) * TilePixels + TilePixels / 2}\" y=\"{CoinHeightPixels.ToString(CultureInfo.InvariantCulture)}\">\n   <point />\n  </object>\n");
         }
         s.Append(" </objectgroup>\n</map>\n");
         return s.ToString();
