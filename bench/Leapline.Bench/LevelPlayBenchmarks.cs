@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Leapline.Platform.Rendering;
 using Leapline.Platform.TileMaps;
 using Leapline.Scenes;
 using Leapline.Tools;
@@ -32,6 +33,10 @@ public class LevelPlayFrameBenchmarks
     private TapPlan _plan = null!;
     private PlaySession? _session;
 
+    /// <summary>Whether each frame also composes its draw list (culling, sorting, commands) as the window would.</summary>
+    [Params(false, true)]
+    public bool ComposeDrawList { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -43,7 +48,7 @@ public class LevelPlayFrameBenchmarks
     public void StartRun()
     {
         _session?.Dispose();
-        _session = new PlaySession(_level, _plan.Taps);
+        _session = new PlaySession(_level, _plan.Taps, ComposeDrawList ? new ComposingFrameOutput() : null);
         _session.PlayUntil(MeasureFrom);
     }
 

@@ -14,9 +14,12 @@ internal sealed class PlaySession : IDisposable
     public const int World = 1;
 
     private readonly TapScript _taps;
+    private readonly IFrameOutput? _output;
 
-    public PlaySession(LevelTemplate level, IReadOnlyList<double> taps)
+    /// <param name="output">What draws each frame; none by default, as the level checker plays.</param>
+    public PlaySession(LevelTemplate level, IReadOnlyList<double> taps, IFrameOutput? output = null)
     {
+        _output = output;
         GameManager._currentLevelIndex = 0;
         LevelPlayStatics.Clear();
         var options = new RunOptions { Headless = true, NoAds = true };
@@ -39,7 +42,7 @@ internal sealed class PlaySession : IDisposable
     public void Frame()
     {
         _taps.BeforeFrame(Host, HeadlessRunner.FrameTime);
-        Host.RunFrame(HeadlessRunner.FrameTime);
+        Host.RunFrame(HeadlessRunner.FrameTime, _output);
         Frames++;
     }
 
