@@ -126,7 +126,7 @@ public sealed class PhysicsWorld : IDisposable
     private void PlaceNewColliders()
     {
         if (_unplaced.Count == 0 || _world.IsLocked) return;
-        // Walked from a copy that is kept, since placing happens all through play (coins, runners).
+        // Walked from a copy kept between calls: this runs in every physics step that has colliders waiting.
         _placing.Clear();
         _placing.AddRange(_unplaced);
         foreach (var c in _placing)
