@@ -225,32 +225,5 @@ public class LifecycleTests
             t.Frames();
         }
     }
-
-    internal abstract class CountsFrames : Behaviour
-    {
-        public int Updates, LateUpdates;
-        protected internal override void Update() => Updates++;
-    }
-
-    /// <summary>Gets its Update from the class above and declares only LateUpdate.</summary>
-    internal sealed class InheritsUpdate : CountsFrames
-    {
-        protected internal override void LateUpdate() => LateUpdates++;
-    }
-
-    internal sealed class NoFrameHooks : Behaviour { }
-
-    [Fact]
-    public void Hooks_overridden_anywhere_up_the_classes_run_every_frame_beside_behaviours_with_none()
-    {
-        InheritsUpdate? counted = null;
-        using var t = new TestHost(("S", h =>
-        {
-            h.CreateObject("quiet").AddComponent<NoFrameHooks>();
-            counted = h.CreateObject("counted").AddComponent<InheritsUpdate>();
-        })).Start();
-        t.Frames(3);
-        Assert.Equal((3, 3), (counted!.Updates, counted.LateUpdates));
-    }
 }
 

@@ -70,9 +70,6 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal int LiveSlot = -1;
-    internal readonly bool HasUpdate, HasLateUpdate;
-
-    protected Behaviour() => (HasUpdate, HasLateUpdate) = FrameHooks.Of(GetType());
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

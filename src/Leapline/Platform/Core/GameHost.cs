@@ -232,7 +232,7 @@ public sealed class GameHost : IDisposable
         {
             var b = live[i];
             // Behaviours made during this frame have not started yet; they begin next frame.
-            if (b == null || !b.Started || !b.Live || !(late ? b.HasLateUpdate : b.HasUpdate)) continue;
+            if (b == null || !b.Started || !b.Live) continue;
             try
             {
                 if (late) b.LateUpdate();
