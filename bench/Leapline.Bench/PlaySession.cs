@@ -46,7 +46,7 @@ internal sealed class PlaySession : IDisposable
         Frames++;
     }
 
-    /// <summary>Plays until the runner has run for <paramref name="seconds"/> of game time since spawning.</summary>
+    /// <summary>Plays frames until the game clock reaches <paramref name="seconds"/>.</summary>
     public void PlayUntil(double seconds)
     {
         while (Host.Time.Time < seconds) Frame();
