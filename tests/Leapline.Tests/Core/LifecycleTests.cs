@@ -177,4 +177,53 @@ public class LifecycleTests
         t.Frames();
         Assert.Equal(4, journal.Count);
     }
+
+    /// <summary>Destroys another object from its own OnDestroy and hides a third from its OnDisable.</summary>
+    internal sealed class TakesOthersAlong : Behaviour
+    {
+        public List<string> Journal = new();
+        public GameObject? DestroyOnDestroy, HideOnDisable;
+
+        protected internal override void OnDisable()
+        {
+            Journal.Add($"{GameObject.Name}.OnDisable");
+            HideOnDisable?.SetActive(false);
+        }
+
+        protected internal override void OnDestroy()
+        {
+            Journal.Add($"{GameObject.Name}.OnDestroy");
+            if (DestroyOnDestroy != null) Host.Destroy(DestroyOnDestroy);
+        }
+    }
+
+    [Fact]
+    public void Destroys_and_deactivations_started_from_the_hooks_of_a_destroy_finish_the_outer_one_too()
+    {
+        var journal = new List<string>();
+        GameObject[] made = null!;
+        using var t = new TestHost(("S", h =>
+        {
+            made = new[] { "a", "a1", "b", "b1", "c" }.Select(name => h.CreateObject(name)).ToArray();
+            made[1].Transform.SetParent(made[0].Transform);
+            made[3].Transform.SetParent(made[2].Transform);
+            foreach (var go in made) go.AddComponent<TakesOthersAlong>().Journal = journal;
+            made[0].GetComponent<TakesOthersAlong>()!.DestroyOnDestroy = made[2];
+            made[1].GetComponent<TakesOthersAlong>()!.HideOnDisable = made[4];
+        })).Start();
+
+        // Twice, so the second round walks the lists the first one handed back.
+        for (int round = 0; round < 2; round++)
+        {
+            journal.Clear();
+            t.Host.Destroy(made[0]);
+            Assert.Equal(new[] { "a.OnDisable", "a1.OnDisable", "c.OnDisable", "a.OnDestroy", "b.OnDisable", "b1.OnDisable",
+                "b.OnDestroy", "b1.OnDestroy", "a1.OnDestroy" }, journal);
+            Assert.All(made[..4], go => Assert.True(go.IsDestroyed));
+            Assert.False(made[4].ActiveSelf);
+            if (round == 0) t.Host.Scenes.LoadScene(0);
+            t.Frames();
+        }
+    }
 }
+

@@ -96,4 +96,26 @@ public sealed class ControlTests
         Assert.Equal((byte)'7', text.Utf8WithTerminator[0]);
         Assert.Equal(0, text.Utf8WithTerminator[1]);
     }
+
+    [Theory]
+    [InlineData("a long caption first", int.MinValue, "-2147483648")]
+    [InlineData("", 0, "0")]
+    [InlineData("ünï", 123456, "123456")]
+    public void ANumberAfterATextShowsOnlyTheNumberAndTheTextComesBackWhole(string before, int number, string shown)
+    {
+        var text = new Text();
+        text.SetText(before);
+        Assert.Equal(before.Length == 0, text.IsEmpty);
+        text.SetNumber(number);
+        Assert.False(text.IsEmpty);
+        Assert.Equal(shown, System.Text.Encoding.UTF8.GetString(text.Utf8WithTerminator[..shown.Length]));
+        Assert.All(text.Utf8WithTerminator[shown.Length..].ToArray(), b => Assert.Equal(0, b));
+        Assert.Equal(shown, text.Value);
+        int version = text.Version;
+        text.SetText(shown);
+        Assert.Equal(version, text.Version);
+        text.SetText(before);
+        Assert.Equal(before, text.Value);
+        Assert.Equal(before, System.Text.Encoding.UTF8.GetString(text.Utf8WithTerminator[..System.Text.Encoding.UTF8.GetByteCount(before)]));
+    }
 }

@@ -11,7 +11,8 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour?> _live = new();
     private readonly List<Component> _pendingAttach = new();
-    private readonly List<GameObject> _subtree = new();
+    private readonly ScratchLists<GameObject> _objectCopies = new();
+    private readonly ScratchLists<Component> _componentCopies = new();
     private int _destroyedInList;
     private int _holesInLive;
     private int _buildDepth;
@@ -110,10 +111,9 @@ public sealed class ObjectRegistry
 
     internal void OnHierarchyActivationChanged(GameObject root, bool nowActive)
     {
-        _subtree.Clear();
-        CollectSubtree(root, _subtree, stopAtInactive: true);
-        // Copy: hooks may activate or destroy other objects and reuse the scratch list.
-        var objects = _subtree.ToArray();
+        // Collected first: hooks may activate or destroy other objects, which walks again.
+        var objects = _objectCopies.Rent();
+        CollectSubtree(root, objects, stopAtInactive: true);
         foreach (var go in objects)
         {
             if (go.IsDestroyed || go.ActiveInHierarchy != nowActive) continue;
@@ -127,6 +127,7 @@ public sealed class ObjectRegistry
                 else StopLive(c);
             }
         }
+        _objectCopies.Return(objects);
     }
 
     internal void OnParentChanged(GameObject go)
@@ -146,18 +147,22 @@ public sealed class ObjectRegistry
     internal void Destroy(GameObject root)
     {
         if (root.IsDestroyed) return;
-        var subtree = new List<GameObject>();
+        var subtree = _objectCopies.Rent();
+        var components = _componentCopies.Rent();
         CollectSubtree(root, subtree, stopAtInactive: false);
         foreach (var go in subtree)
-            foreach (var c in go.Components.ToArray())
-                StopLive(c);
+        {
+            CopyComponents(go, components);
+            foreach (var c in components) StopLive(c);
+        }
         foreach (var go in subtree)
         {
             if (go.IsDestroyed) continue;
             go.IsDestroyed = true;
             _destroyedInList++;
             _host.Routines.StopAllOn(go);
-            foreach (var c in go.Components.ToArray())
+            CopyComponents(go, components);
+            foreach (var c in components)
             {
                 if (c is Behaviour b)
                 {
@@ -171,7 +176,16 @@ public sealed class ObjectRegistry
                 c.OnRemoved();
             }
         }
+        _componentCopies.Return(components);
+        _objectCopies.Return(subtree);
         root.Transform.Parent?.DetachChildForDestroy(root.Transform);
+    }
+
+    /// <summary>A copy to walk, since the hooks it calls may add or remove components.</summary>
+    private static void CopyComponents(GameObject go, List<Component> into)
+    {
+        into.Clear();
+        into.AddRange(go.Components);
     }
 
     /// <summary>Destroys every object that is not kept alive: the end of a scene.</summary>

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _unplaced = new();
+    private readonly List<Collider2D> _placing = new();
     private readonly List<BeganContact> _began = new();
     private readonly List<BeganContact> _delivering = new();
     private readonly List<Behaviour> _receivers = new();
@@ -125,7 +126,10 @@ public sealed class PhysicsWorld : IDisposable
     private void PlaceNewColliders()
     {
         if (_unplaced.Count == 0 || _world.IsLocked) return;
-        foreach (var c in _unplaced.ToArray())
+        // Walked from a copy kept between calls: this runs in every physics step that has colliders waiting.
+        _placing.Clear();
+        _placing.AddRange(_unplaced);
+        foreach (var c in _placing)
         {
             if (!c.Live || c.GameObject.IsDestroyed) continue;
             var rb = c.AttachedBody;
@@ -163,6 +167,7 @@ public sealed class PhysicsWorld : IDisposable
                 rb.Transform.PhysicsSync = rb;
             }
         }
+        _placing.Clear();
         _unplaced.RemoveAll(c => c.Fixtures.Count > 0 || !c.Live);
     }
 

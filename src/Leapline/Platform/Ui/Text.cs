@@ -12,17 +12,22 @@ public sealed class Text : Core.Component
 {
     private const float DefaultFontSize = 36f;
 
-    private string _value = "";
+    /// <summary>The text as a string; null after a number was shown until someone asks for it.</summary>
+    private string? _value = "";
     private byte[] _utf8 = [0];
+    private int _byteCount;
     private int _number;
     private bool _showsNumber;
     private RectTransform? _rect;
 
     public string Value
     {
-        get => _value;
+        get => _value ??= _number.ToString(CultureInfo.InvariantCulture);
         set => SetText(value);
     }
+
+    /// <summary>Whether there is anything to draw; unlike <see cref="Value"/> it never makes a string.</summary>
+    public bool IsEmpty => _byteCount == 0;
 
     /// <summary>Letter height in design pixels.</summary>
     public float FontSize { get; set; } = DefaultFontSize;
@@ -39,26 +44,41 @@ public sealed class Text : Core.Component
     public void SetText(string? value)
     {
         value ??= "";
+        bool same = ReferenceEquals(value, _value) || value == Value;
         _showsNumber = false;
-        if (ReferenceEquals(value, _value) || value == _value) return;
-        Store(value);
+        if (same) return;
+        _value = value;
+        int bytes = Encoding.UTF8.GetByteCount(value);
+        Encoding.UTF8.GetBytes(value, Buffer(bytes));
+        Stored(bytes);
     }
 
-    /// <summary>Shows a whole number; formats only when it differs from the one shown.</summary>
+    /// <summary>
+    /// Shows a whole number; formats only when it differs from the one shown, and straight into the
+    /// drawing bytes, so a counter that changes during play makes no string.
+    /// </summary>
     public void SetNumber(int value)
     {
         if (_showsNumber && value == _number) return;
         _number = value;
         _showsNumber = true;
-        Store(value.ToString(CultureInfo.InvariantCulture));
+        _value = null;
+        value.TryFormat(Buffer(MaxNumberBytes), out int bytes, provider: CultureInfo.InvariantCulture);
+        Stored(bytes);
     }
 
-    private void Store(string value)
+    /// <summary>The longest a whole number gets: "-2147483648".</summary>
+    private const int MaxNumberBytes = 11;
+
+    private Span<byte> Buffer(int bytes)
     {
-        _value = value;
-        int bytes = Encoding.UTF8.GetByteCount(value);
         if (_utf8.Length < bytes + 1 || _utf8.Length > (bytes + 1) * 4) _utf8 = new byte[bytes + 1];
-        Encoding.UTF8.GetBytes(value, _utf8);
+        return _utf8.AsSpan(0, bytes);
+    }
+
+    private void Stored(int bytes)
+    {
+        _byteCount = bytes;
         Array.Clear(_utf8, bytes, _utf8.Length - bytes);
         Version++;
     }

@@ -21,7 +21,7 @@ internal static class UiComposer
         var image = go.GetComponent<Image>();
         if (image != null && image.Enabled) DrawImage(image, list);
         var text = go.GetComponent<Text>();
-        if (text != null && text.Enabled && text.Value.Length > 0) DrawText(text, list);
+        if (text != null && text.Enabled && !text.IsEmpty) DrawText(text, list);
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list);
     }

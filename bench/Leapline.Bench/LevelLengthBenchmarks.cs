@@ -1,0 +1,63 @@
+using BenchmarkDotNet.Attributes;
+using Leapline.Platform.TileMaps;
+using Leapline.Scenes;
+using Leapline.Tools;
+
+namespace Leapline.Bench;
+
+/// <summary>
+/// A frame of play on a flat generated level of 200 columns and of 10,000 columns, same start, same
+/// taps: physics, update and culling must not grow with the length of the level.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class LevelLengthBenchmarks
+{
+    private const int ShortColumns = 200;
+
+    /// <summary>Game time at which measuring starts, after the spawning tap.</summary>
+    private const double MeasureFrom = 1.0;
+
+    /// <summary>Frames measured: 20 s of play, all inside the stretch both levels share.</summary>
+    private const int Frames = 1200;
+
+    private string _root = null!;
+    private LevelTemplate _level = null!;
+    private TapPlan _plan = null!;
+    private PlaySession? _session;
+
+    [Params(ShortColumns, 10_000)]
+    public int Columns { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _root = Directory.CreateTempSubdirectory("leapline-bench-levels-").FullName;
+        // Planned on the short level: the long one is the same up to its end.
+        _plan = LevelPlan.For(LevelCatalog.Level(GeneratedLevel.Write(_root, ShortColumns)));
+        _level = LevelCatalog.Level(GeneratedLevel.Write(_root, Columns));
+    }
+
+    [IterationSetup]
+    public void StartRun()
+    {
+        _session?.Dispose();
+        _session = new PlaySession(_level, _plan.Taps);
+        _session.PlayUntil(MeasureFrom);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void RunningFrame()
+    {
+        var session = _session!;
+        for (int i = 0; i < Frames; i++) session.Frame();
+        if (session.Stats.Deaths > 0) throw new InvalidOperationException("The runner died: the planned taps do not fit this level.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _session?.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+}
