@@ -22,8 +22,10 @@ public sealed class MoveToUIElem : Behaviour
 
     protected internal override void Start()
     {
+        // The coin's spin stops where it is, whether an animator or its renderer's loop drives it.
         var animator = GetComponent<Animator>();
         if (animator != null) animator.Enabled = false;
+        GetComponent<SpriteRenderer>()?.FreezeLoop();
         Transform.LocalScale = _targetScale;
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite == null) return;

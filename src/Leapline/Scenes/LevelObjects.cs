@@ -1,6 +1,5 @@
 using System.Numerics;
 using Leapline.Game;
-using Leapline.Platform.Animation;
 using Leapline.Platform.Core;
 using Leapline.Platform.Physics;
 using Leapline.Platform.Rendering;
@@ -35,9 +34,9 @@ public static class LevelObjects
         var items = Items(go);
         var frames = Enumerable.Range(0, 8).Select(f => items.Get($"coin-{f}")).ToArray();
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = frames[0];
+        sprite.PlayLoop(frames, CoinFramesPerSecond);
         sprite.SortingOrder = SortingOrder + 1;
-        go.AddComponent<Animator>().Controller = AnimatorControllers.Looping(frames, CoinFramesPerSecond);
+        sprite.IsStatic = true;
     }
 
     private static void DirectionSwitcher(GameObject go, PlacedObject placed)

@@ -60,10 +60,14 @@ internal sealed class AdRig : IDisposable
     }
 }
 
-/// <summary>The log lines written while it is open.</summary>
+/// <summary>
+/// The log lines written on this test's thread while it is open; the log is shared by every test
+/// running at once, and the lines of the others are none of this one's business.
+/// </summary>
 internal sealed class LogLines : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     public LogLines() => Log.LineWritten += OnLine;
 
@@ -79,6 +83,7 @@ internal sealed class LogLines : IDisposable
 
     private void OnLine(LogLevel level, string text)
     {
+        if (Environment.CurrentManagedThreadId != _thread) return;
         lock (_lines) _lines.Add((level, text));
     }
 }

@@ -33,11 +33,14 @@ public abstract class Collider2D : Component
 
     internal List<AetherFixture> Fixtures { get; } = new();
 
-    /// <summary>Its own fixed body when its object has none.</summary>
-    internal nkast.Aether.Physics2D.Dynamics.Body? OwnStaticBody { get; set; }
+    /// <summary>True while its fixtures sit, in world space, on the world's shared fixed body.</summary>
+    internal bool OnFixedBody { get; set; }
 
-    /// <summary>The shapes in body space, for a body whose object has the given scale (x mirrored when negative).</summary>
-    internal abstract IEnumerable<Shape> CreateShapes(Vector2 scale);
+    /// <summary>
+    /// The shapes in body space, for a body whose object has the given scale (x mirrored when negative),
+    /// shifted by <paramref name="at"/> (the object's position, for colliders on the shared fixed body).
+    /// </summary>
+    internal abstract IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at);
 
     /// <summary>The outline in world space, for debug drawing: (centre, points or radius).</summary>
     public abstract ColliderOutline GetWorldOutline();
@@ -70,10 +73,10 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal override IEnumerable<Shape> CreateShapes(Vector2 scale)
+    internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
         float hw = MathF.Abs(Size.X * scale.X) / 2f, hh = MathF.Abs(Size.Y * scale.Y) / 2f;
-        var c = new Vector2(Offset.X * scale.X, Offset.Y * scale.Y);
+        var c = at + new Vector2(Offset.X * scale.X, Offset.Y * scale.Y);
         yield return new PolygonShape(Polygon(new[]
         {
             c + new Vector2(-hw, -hh), c + new Vector2(hw, -hh), c + new Vector2(hw, hh), c + new Vector2(-hw, hh),
@@ -93,11 +96,11 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal override IEnumerable<Shape> CreateShapes(Vector2 scale)
+    internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
         var shape = new CircleShape(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f)
         {
-            Position = new AetherVector2(Offset.X * scale.X, Offset.Y * scale.Y),
+            Position = new AetherVector2(at.X + Offset.X * scale.X, at.Y + Offset.Y * scale.Y),
         };
         yield return shape;
     }
@@ -124,9 +127,9 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    internal override IEnumerable<Shape> CreateShapes(Vector2 scale)
+    internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
-        var scaled = _points.Select(p => new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)).ToArray();
+        var scaled = _points.Select(p => at + new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)).ToArray();
         var vertices = Polygon(scaled);
         // A shape from a designer's file may be concave or wound either way; keep the convex hull.
         var hull = nkast.Aether.Physics2D.Common.ConvexHull.GiftWrap.GetConvexHull(vertices);

@@ -32,12 +32,27 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Behaviour> _receivers = new();
     private double _accumulator;
 
+    /// <summary>
+    /// One static body holds the fixtures of every collider without a body of its own (ground, spikes,
+    /// coins, triggers), placed in world space: a level of any length then adds fixtures, not bodies, and
+    /// a step's cost no longer grows with the number of things lying in the level.
+    /// </summary>
+    private readonly AetherBody _fixedBody;
+
     internal PhysicsWorld(GameHost host)
     {
         _host = host;
         // Gravity is applied per body so that each can have its own scale.
         _world = new World(new AetherVector2(0f, 0f));
         _world.ContactManager.BeginContact = OnBeginContact;
+        _fixedBody = _world.CreateBody(AetherVector2.Zero, 0f, BodyType_Static);
+    }
+
+    static PhysicsWorld()
+    {
+        // No time-of-impact sweeps: the fastest body (a runner off a spring, about 21 units/s) moves 0.35
+        // units in a step, less than any solid it could pass through, and the sweeps allocate every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 
     /// <summary>Physics steps taken since the host started.</summary>
@@ -133,26 +148,20 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (!c.Live || c.GameObject.IsDestroyed) continue;
             var rb = c.AttachedBody;
-            AetherBody body;
-            if (rb != null && rb.Live && rb.Body != null)
-            {
-                body = rb.Body;
-            }
-            else if (rb != null && rb.Live)
-            {
-                continue;
-            }
-            else
+            // A body that is live but not made yet takes this collider when it is made.
+            if (rb != null && rb.Live && rb.Body == null) continue;
+            var body = rb is { Live: true, Body: { } own } ? own : _fixedBody;
+            var where = Vector2.Zero;
+            if (body == _fixedBody)
             {
                 var p = c.Transform.Position;
-                body = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, BodyType_Static);
-                body.Tag = c;
-                c.OwnStaticBody = body;
+                where = new Vector2(p.X, p.Y);
+                c.OnFixedBody = true;
                 c.Transform.PhysicsSync = c;
             }
             var s = c.Transform.LossyScale;
             var scale = new Vector2(c.Transform.IsMirrored ? -s.X : s.X, s.Y);
-            foreach (var shape in c.CreateShapes(scale))
+            foreach (var shape in c.CreateShapes(scale, where))
             {
                 var fixture = body.CreateFixture(shape);
                 fixture.IsSensor = c.IsTrigger;
@@ -175,17 +184,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private void RemoveFixtures(Collider2D c)
     {
-        if (c.OwnStaticBody != null)
-        {
-            _world.Remove(c.OwnStaticBody);
-            c.OwnStaticBody = null;
-            if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
-        }
-        else
-        {
-            foreach (var f in c.Fixtures) f.Body?.Remove(f);
-        }
+        foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
+        if (c.OnFixedBody && c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
+        c.OnFixedBody = false;
     }
 
     private IEnumerable<Collider2D> CollidersOf(GameObject go)
@@ -206,17 +208,20 @@ public sealed class PhysicsWorld : IDisposable
         {
             t.PhysicsQueued = false;
             if (t.GameObject.IsDestroyed) continue;
-            var body = t.PhysicsSync switch
+            if (t.PhysicsSync is Rigidbody2D { Body: { } body })
             {
-                Rigidbody2D rb => rb.Body,
-                Collider2D c => c.OwnStaticBody,
-                _ => null,
-            };
-            if (body == null) continue;
-            var p = t.Position;
-            body.Position = new AetherVector2(p.X, p.Y);
+                var p = t.Position;
+                body.Position = new AetherVector2(p.X, p.Y);
+            }
+            else if (t.PhysicsSync is Collider2D { OnFixedBody: true } fixedCollider)
+            {
+                // Its fixtures lie in world space on the shared body: moving it means placing them anew.
+                RemoveFixtures(fixedCollider);
+                _unplaced.Add(fixedCollider);
+            }
         }
         _moved.Clear();
+        PlaceNewColliders();
     }
 
     private void ApplyGravity()

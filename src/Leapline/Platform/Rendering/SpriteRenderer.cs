@@ -28,6 +28,38 @@ public sealed class SpriteRenderer : WorldRenderer
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Frames drawn in a loop by game time instead of <see cref="Sprite"/>, all of its size: for the many
+    /// alike things of a level (coins) that would otherwise each need an animator stepped every frame,
+    /// on screen or not. Off screen they cost nothing.
+    /// </summary>
+    public Sprite[]? LoopFrames { get; private set; }
+
+    public float LoopFramesPerSecond { get; private set; }
+
+    public void PlayLoop(Sprite[] frames, float framesPerSecond)
+    {
+        if (frames.Length == 0 || !(framesPerSecond > 0f)) throw new ArgumentException("A loop needs frames and a rate above zero.");
+        LoopFrames = frames;
+        LoopFramesPerSecond = framesPerSecond;
+        Sprite = frames[0];
+    }
+
+    /// <summary>Stops the loop on the frame it shows now.</summary>
+    public void FreezeLoop()
+    {
+        if (LoopFrames == null) return;
+        Sprite = CurrentLoopFrame();
+        LoopFrames = null;
+    }
+
+    private Sprite CurrentLoopFrame()
+    {
+        var frames = LoopFrames!;
+        long i = (long)Math.Floor(Host.Time.Time * LoopFramesPerSecond);
+        return frames[(int)(i % frames.Length)];
+    }
+
     public bool FlipX
     {
         get => _flipX;
@@ -94,7 +126,8 @@ public sealed class SpriteRenderer : WorldRenderer
         Placement(out float x, out float y, out float w, out float h, out bool mirrored, out bool flippedY);
         var screen = camera.WorldToScreenPoint(new Vector3(x, y, 0f));
         float ppu = camera.PixelsPerUnit;
-        list.AddSprite(Sprite, screen.X, screen.Y, w * ppu, h * ppu, Color, mirrored, flippedY);
+        var sprite = LoopFrames == null ? Sprite : CurrentLoopFrame();
+        list.AddSprite(sprite, screen.X, screen.Y, w * ppu, h * ppu, Color, mirrored, flippedY);
     }
 
     // A new sprite or flip changes the bounds the grid filed it under.
