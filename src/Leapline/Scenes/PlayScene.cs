@@ -51,6 +51,8 @@ public static class PlayScene
         camera.BackgroundColor = WorldLooks.Sky(world);
         var music = go.AddComponent<AudioSource>();
         music.Clip = AudioLibrary.Of(host).Music($"world-{world}");
+        // Starts at the toggle's volume, so that music switched off is not heard for the first frame.
+        music.Volume = Frontend.MainMenu._musicState ? 1f : 0f;
         music.Loop = true;
         music.PlayOnAwake = true;
         var follower = go.AddComponent<CameraFollower>();

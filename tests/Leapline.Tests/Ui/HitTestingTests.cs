@@ -59,9 +59,18 @@ public sealed class HitTestingTests
             panel.BlocksTouches = true;
         });
         var tester = UiRegistry.For(host).HitTester;
-        Assert.Null(tester.HitTest(Point));
+        // The press lands on the panel itself, which keeps it from the control and from the game: it is
+        // selected, so a runner below does not take the press for a jump.
+        Assert.Same(panel, tester.HitTest(Point));
+        host.Input.Press(0, Point);
+        host.RunFrame(1f / 60f);
+        Assert.Same(panel.GameObject, host.EventSystem.CurrentSelected);
+        host.Input.Release(0);
+        host.RunFrame(1f / 60f);
         panel.GameObject.SetActive(false);
         Assert.Same(under, tester.HitTest(Point));
+        host.RunFrame(1f / 60f);
+        Assert.Null(host.EventSystem.CurrentSelected);
     }
 
     [Fact]

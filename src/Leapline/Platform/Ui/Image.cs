@@ -7,7 +7,7 @@ namespace Leapline.Platform.Ui;
 /// or, without a sprite, with plain colour. A panel is an object with an image; its children show and
 /// hide with it.
 /// </summary>
-public sealed class Image : Core.Component
+public sealed class Image : Core.Component, Input.IPointerHandler
 {
     private RectTransform? _rect;
 
@@ -20,8 +20,16 @@ public sealed class Image : Core.Component
     /// <summary>Fits the whole sprite inside the rectangle, centred, without distorting it.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Stops touches reaching controls under it (for modal panels).</summary>
+    /// <summary>
+    /// Stops touches reaching controls under it (for modal panels). A press on it lands on the UI: the
+    /// panel becomes the selected element, as a control would, so the game below does not take the press
+    /// for a jump.
+    /// </summary>
     public bool BlocksTouches { get; set; }
+
+    void Input.IPointerHandler.OnPointerDown(in Input.Touch touch) { }
+    void Input.IPointerHandler.OnPointerUp(in Input.Touch touch, bool releasedOver) { }
+    void Input.IPointerHandler.OnHoverChanged(bool hovered) { }
 
     internal RectTransform? Rect => _rect != null && !_rect.GameObject.IsDestroyed ? _rect : _rect = GetComponent<RectTransform>();
 }

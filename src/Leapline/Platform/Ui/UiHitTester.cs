@@ -7,7 +7,7 @@ namespace Leapline.Platform.Ui;
 /// <summary>
 /// Finds the topmost interactable control at a canvas point: canvases from the highest sort order down,
 /// and within one, what is drawn last first (later siblings and children over their parents). An image
-/// that blocks touches hides everything under it.
+/// that blocks touches hides everything under it and is what the press lands on.
 /// </summary>
 public sealed class UiHitTester : IUiHitTester
 {
@@ -20,14 +20,13 @@ public sealed class UiHitTester : IUiHitTester
         var canvases = _registry.Canvases;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var found = Search(canvases[i].GameObject, screenPoint, out bool blocked);
+            var found = Search(canvases[i].GameObject, screenPoint, out _);
             if (found != null) return found;
-            if (blocked) return null;
         }
         return null;
     }
 
-    private static Selectable? Search(GameObject go, Vector2 point, out bool blocked)
+    private static IPointerHandler? Search(GameObject go, Vector2 point, out bool blocked)
     {
         blocked = false;
         if (!go.ActiveInHierarchy) return null;
@@ -45,6 +44,6 @@ public sealed class UiHitTester : IUiHitTester
         if (!RectTransform.ScreenRectOf(go).Contains(point)) return null;
         if (takesTouch) return control;
         blocked = true;
-        return null;
+        return image;
     }
 }
