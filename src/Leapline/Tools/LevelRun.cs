@@ -55,7 +55,7 @@ public static class LevelRun
     private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump)
     {
         var options = new RunOptions { Headless = true, NoAds = true };
-        var session = GameSetup.Create(options, new MemorySettingsStore(), new HeadlessAppServices(contentDir, contentDir), GameSetup.SingleLevel(level));
+        var session = GameSetup.Create(options, new MemorySettingsStore(), new HeadlessAppServices(Path.GetTempPath(), contentDir), GameSetup.SingleLevel(level));
         using var host = session.Host;
         host.Start(GameSetup.PlaySceneIndex(1));
         var stats = PlayStats.For(host);
