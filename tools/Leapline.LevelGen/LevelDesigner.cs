@@ -26,11 +26,11 @@ public sealed class LevelDesigner
         _rng = rng;
         _plan = new LevelPlan(recipe.World, recipe.Level, recipe.Width, recipe.Direction)
         {
-            FinishColumn = recipe.Width - MapLayout.FinishFromEnd,
+            FinishColumn = recipe.Width - (recipe.Turnaround ? Turnaround.FinishFromEnd : MapLayout.FinishFromEnd),
         };
     }
 
-    private int LastObstacleEnd => _recipe.Width - MapLayout.FreeColumnsAtEnd;
+    private int LastObstacleEnd => _recipe.Width - (_recipe.Turnaround ? Turnaround.FreeColumnsAtEnd : MapLayout.FreeColumnsAtEnd);
 
     public static LevelPlan Design(LevelRecipe recipe, SeededRandom rng)
     {
@@ -107,8 +107,10 @@ public sealed class LevelDesigner
 
     private void PlaceFinishAndSigns()
     {
-        _plan.Objects.Add(LevelObject.OnSurface(ObjectTypes.LevelFinish, _plan.FinishColumn,
-            MapLayout.FinishWidthPixels, MapLayout.FinishHeightPixels));
+        if (_recipe.Turnaround) Turnaround.Place(_plan);
+        else
+            _plan.Objects.Add(LevelObject.OnSurface(ObjectTypes.LevelFinish, _plan.FinishColumn,
+                MapLayout.FinishWidthPixels, MapLayout.FinishHeightPixels));
 
         foreach (var group in _plan.Groups.Where(g => g.IsSpringLaunched))
             _plan.Objects.Add(LevelObject.OnSurface(ObjectTypes.Jumper, group.Start,

@@ -40,6 +40,9 @@ public sealed class LevelPlan
     public List<int> SwitcherColumns { get; } = [];
     public int FinishColumn { get; set; }
 
+    /// <summary>Run-order columns of the upper floor of a turnaround ending, or null when there is none.</summary>
+    public (int From, int To)? UpperFloor { get; set; }
+
     public bool IsHazard(int column) => !Solid[column] || SpikeStack[column] > 0;
 
     /// <summary>The time trigger in force when the runner reaches <paramref name="column"/>.</summary>

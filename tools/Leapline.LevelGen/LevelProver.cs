@@ -27,7 +27,9 @@ public static class LevelProver
             position = passage.LatestLanding;
             earliest = passage.NextEarliest;
         }
-        if (!PathProver.GroundSafe(plan, position, plan.Width - 0.5))
+        // A turnaround level's run ends at its spring pad, which throws the runner onto the upper floor.
+        double runEnd = plan.UpperFloor != null ? plan.Width - Turnaround.PadFromEnd + 0.5 : plan.Width - 0.5;
+        if (!PathProver.GroundSafe(plan, position, runEnd))
             throw Fail(plan, "the ground from the last landing to the end of the map is not safe to run on");
         return passages;
     }

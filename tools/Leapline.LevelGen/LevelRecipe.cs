@@ -14,8 +14,12 @@ public sealed record LevelRecipe(
     bool SpringPads,
     bool Switchers,
     bool TimeSections,
-    double CoinRowChance)
+    double CoinRowChance,
+    bool Turnaround = false)
 {
+    /// <summary>World 2 levels that end by turning the runner round onto an upper floor (all run to increasing x).</summary>
+    public static readonly int[] TurnaroundLevels = [9, 13, 17];
+
     public const int Worlds = 3;
     public const int LevelsPerWorld = 20;
 
@@ -60,7 +64,8 @@ public sealed record LevelRecipe(
                 DoubleSpikeChance: 0.5 + 0.3 * t,
                 WidePitChance: 0.5 + 0.3 * t,
                 SpringPads: true, Switchers: true, TimeSections: false,
-                CoinRowChance: 0.7),
+                CoinRowChance: 0.7,
+                Turnaround: TurnaroundLevels.Contains(level)),
             _ => new LevelRecipe(world, level, width, direction,
                 MinGap: 4,
                 MaxExtraGap: (int)Math.Round(4 - 2 * t),

@@ -48,7 +48,7 @@ public static class LevelRules
         // Scanned from the tiles: every hazard belongs to a group, and nothing wide or tall is left to a tap.
         for (int c = 0; c < w; c++)
         {
-            if (!plan.IsHazard(c)) continue;
+            if (!plan.IsHazard(c) || Turnaround.IsTailPit(plan, c)) continue;
             var owner = groups.FirstOrDefault(g => c >= g.HazardStart && c < g.HazardEnd);
             Require(owner is not null, $"column {c} holds a hazard outside any group");
             Require(plan.Solid[c] || plan.PitSpike[c], $"pit column {c} has no spike at its bottom");
@@ -60,15 +60,17 @@ public static class LevelRules
         }
 
         int fromEnd = w - plan.FinishColumn;
-        Require(fromEnd is >= MapLayout.FinishMinFromEnd and <= MapLayout.FinishMaxFromEnd,
+        Require(recipe.Turnaround ? fromEnd == Turnaround.FinishFromEnd : fromEnd is >= MapLayout.FinishMinFromEnd and <= MapLayout.FinishMaxFromEnd,
             $"the finish is {fromEnd} columns before the end (needs {MapLayout.FinishMinFromEnd}..{MapLayout.FinishMaxFromEnd})");
         Require(plan.Objects.Count(o => o.Type == ObjectTypes.LevelFinish) == 1, "needs exactly one finish");
 
         Require(plan.Direction == recipe.Direction, "runs the wrong way for its place in the world");
         int pads = plan.Objects.Count(o => o.Type == ObjectTypes.Jumper);
-        Require(pads == groups.Count(g => g.IsSpringLaunched), "spring pads and spring groups do not match");
-        foreach (var o in plan.Objects.Where(o => o.Type == ObjectTypes.DirectionSwitcher))
-            Require(recipe.Switchers && o.Properties.Single().Value == plan.Direction, "a direction switcher that would turn the runner");
+        int turnaroundPads = recipe.Turnaround ? 1 : 0;
+        Require(pads == groups.Count(g => g.IsSpringLaunched) + turnaroundPads, "spring pads and spring groups do not match");
+        int turning = plan.Objects.Count(o => o.Type == ObjectTypes.DirectionSwitcher && o.Properties.Single().Value != plan.Direction);
+        Require(plan.Objects.Where(o => o.Type == ObjectTypes.DirectionSwitcher).All(_ => recipe.Switchers), "a direction switcher in a world without them");
+        Require(turning == (recipe.Turnaround ? 1 : 0), "a direction switcher that would turn the runner outside a turnaround ending");
         foreach (int c in plan.SwitcherColumns)
             Require(!plan.IsHazard(c) && !groups.Any(g => c >= g.Start && c < g.End), $"direction switcher at column {c} stands in an obstacle");
         foreach (var s in plan.SpeedChanges)

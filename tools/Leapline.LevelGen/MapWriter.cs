@@ -48,6 +48,19 @@ public static class MapWriter
             for (int r = MapLayout.SurfaceRow + 1; r < MapLayout.Rows; r++) ground[r, m] = fill;
         }
 
+        if (plan.UpperFloor is var (from, to))
+        {
+            // A floor one tile thick, capped at both ends, lying over the lower one.
+            var upper = new bool[w];
+            for (int c = from; c <= to; c++) upper[MapColumn(c)] = true;
+            for (int m = 0; m < w; m++)
+            {
+                if (!upper[m]) continue;
+                bool leftEnd = m == 0 || !upper[m - 1], rightEnd = m == w - 1 || !upper[m + 1];
+                ground[Turnaround.UpperRow, m] = tileset.Gid(leftEnd ? TileNames.GroundTopLeft : rightEnd ? TileNames.GroundTopRight : TileNames.GroundTop);
+            }
+        }
+
         var bytes = new MemoryStream();
         var settings = new XmlWriterSettings { Indent = true, IndentChars = " ", Encoding = new UTF8Encoding(false) };
         using (var xml = XmlWriter.Create(bytes, settings))
