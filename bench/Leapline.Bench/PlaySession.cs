@@ -1,7 +1,6 @@
 using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
-using Leapline.Platform.Storage;
 using Leapline.Platform.TileMaps;
 using Leapline.Scenes;
 using Leapline.Tools;
@@ -11,8 +10,6 @@ namespace Leapline.Bench;
 /// <summary>One level played headless the way the level checker plays it: no adverts, scripted taps.</summary>
 internal sealed class PlaySession : IDisposable
 {
-    public const int World = 1;
-
     private readonly TapScript _taps;
     private readonly IFrameOutput? _output;
 
@@ -22,17 +19,13 @@ internal sealed class PlaySession : IDisposable
         _output = output;
         GameManager._currentLevelIndex = 0;
         LevelPlayStatics.Clear();
-        var options = new RunOptions { Headless = true, NoAds = true };
-        string content = BenchContent.ContentDir;
-        var session = GameSetup.Create(options, new MemorySettingsStore(), new HeadlessAppServices(content, content), GameSetup.SingleLevel(level, World));
-        Host = session.Host;
-        Host.Start(PlaySceneIndex);
+        Host = LevelRun.StartHost(level, BenchContent.ContentDir);
         Stats = PlayStats.For(Host);
         Manager = Host.Find("GameManager")!.GetComponent<GameManager>()!;
         _taps = new TapScript(taps);
     }
 
-    public static int PlaySceneIndex => GameSetup.PlaySceneIndex(World);
+    public static int PlaySceneIndex => GameSetup.PlaySceneIndex(1);
 
     public GameHost Host { get; }
     public PlayStats Stats { get; }

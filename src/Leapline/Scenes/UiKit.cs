@@ -55,13 +55,7 @@ internal static class UiKit
     public static Button TextButton(GameHost host, string name, GameObject parent, string text, Vector2 anchor, Vector2 offset, Action clicked)
     {
         var go = Node(host, name, parent, anchor, new Vector2(320f, 96f), offset);
-        var image = go.AddComponent<Image>();
-        image.Sprite = Ui(host, "button-normal");
-        var button = go.AddComponent<Button>();
-        button.NormalLook = new ControlLook(Ui(host, "button-normal"), Color.White);
-        button.HighlightedLook = new ControlLook(Ui(host, "button-hover"), Color.White);
-        button.PressedLook = new ControlLook(Ui(host, "button-pressed"), Color.White);
-        button.DisabledLook = new ControlLook(Ui(host, "button-disabled"), Color.White);
+        var button = Looks(host, go, "button");
         var label = Label(host, "Label", go, text, 40f, new Vector2(0.5f, 0.5f), new Vector2(300f, 80f), new Vector2(0f, 6f), color: Ink);
         button.Label = label;
         button.Clicked += clicked;
@@ -72,14 +66,21 @@ internal static class UiKit
     public static Button IconButton(GameHost host, string name, GameObject parent, string icon, Vector2 anchor, Vector2 offset, Action clicked)
     {
         var go = Node(host, name, parent, anchor, new Vector2(96f, 96f), offset);
-        go.AddComponent<Image>().Sprite = Ui(host, "button-round-normal");
-        var button = go.AddComponent<Button>();
-        button.NormalLook = new ControlLook(Ui(host, "button-round-normal"), Color.White);
-        button.HighlightedLook = new ControlLook(Ui(host, "button-round-hover"), Color.White);
-        button.PressedLook = new ControlLook(Ui(host, "button-round-pressed"), Color.White);
-        button.DisabledLook = new ControlLook(Ui(host, "button-round-disabled"), Color.White);
+        var button = Looks(host, go, "button-round");
         Picture(host, "Icon", go, icon, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(0f, 6f));
         button.Clicked += clicked;
+        return button;
+    }
+
+    /// <summary>A button drawn with the four sprites of a look: <paramref name="look"/>-normal, -hover, -pressed, -disabled.</summary>
+    private static Button Looks(GameHost host, GameObject go, string look)
+    {
+        go.AddComponent<Image>().Sprite = Ui(host, look + "-normal");
+        var button = go.AddComponent<Button>();
+        button.NormalLook = new ControlLook(Ui(host, look + "-normal"), Color.White);
+        button.HighlightedLook = new ControlLook(Ui(host, look + "-hover"), Color.White);
+        button.PressedLook = new ControlLook(Ui(host, look + "-pressed"), Color.White);
+        button.DisabledLook = new ControlLook(Ui(host, look + "-disabled"), Color.White);
         return button;
     }
 

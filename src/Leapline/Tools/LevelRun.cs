@@ -52,12 +52,21 @@ public static class LevelRun
         }
     }
 
-    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump)
+    /// <summary>
+    /// A headless host with the level set up in a play scene of its own, as every run starts: no adverts,
+    /// settings in memory, nothing written beside the content.
+    /// </summary>
+    public static GameHost StartHost(LevelTemplate level, string contentDir)
     {
         var options = new RunOptions { Headless = true, NoAds = true };
         var session = GameSetup.Create(options, new MemorySettingsStore(), new HeadlessAppServices(Path.GetTempPath(), contentDir), GameSetup.SingleLevel(level));
-        using var host = session.Host;
-        host.Start(GameSetup.PlaySceneIndex(1));
+        session.Host.Start(GameSetup.PlaySceneIndex(1));
+        return session.Host;
+    }
+
+    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump)
+    {
+        using var host = StartHost(level, contentDir);
         var stats = PlayStats.For(host);
         bool died = false, finished = false;
         double end = 0;

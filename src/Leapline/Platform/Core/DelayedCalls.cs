@@ -38,14 +38,6 @@ public sealed class DelayedCalls
         _pending.Insert(i, entry);
     }
 
-    /// <summary>Whether a call of that method is pending on the behaviour.</summary>
-    public bool IsPending(Behaviour target, string methodName)
-    {
-        foreach (var e in _pending)
-            if (e.Target == target && e.Call == Resolve(target.GetType(), methodName)) return true;
-        return false;
-    }
-
     internal void CancelAll(Behaviour target)
     {
         for (int i = _pending.Count - 1; i >= 0; i--)
