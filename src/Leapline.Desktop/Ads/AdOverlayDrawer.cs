@@ -6,9 +6,10 @@ namespace Leapline.Desktop.Ads;
 
 /// <summary>
 /// Draws what the advert package has on screen, over everything else: the banner, and a full-screen
-/// advert on a dimmed backdrop with its "Ad" label, close control and, for a rewarded video, the
-/// countdown ring. Works in canvas coordinates (bottom-left origin) turned into window pixels. Without
-/// the artwork each promotion is a flat card with the game's name.
+/// advert on a dimmed backdrop with its "Ad" label, close control (and a line naming the keys that
+/// close it) and, for a rewarded video, the countdown ring. Works in canvas coordinates (bottom-left
+/// origin) turned into window pixels. Without the artwork each promotion is a flat card with the game's
+/// name and, when it has a page, a "Play now" pill where the artwork has its badge.
 /// </summary>
 public sealed class AdOverlayDrawer : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class AdOverlayDrawer : IDisposable
         .Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private const string AdLabel = "Ad";
+    private const string PlayNowLabel = "Play now";
+    private const string CloseKeysHint = "Space or Enter to close";
     private const float LabelTextSize = 22;
     private const float BannerTitleSize = 40;
     private const float PosterTitleSize = 72;
@@ -62,7 +65,7 @@ public sealed class AdOverlayDrawer : IDisposable
         if (!DrawSprite(AdCreatives.BannerSprite(state.BannerCreative), rect))
         {
             Raylib.DrawRectangleRec(rect, PromoColor(state.BannerCreative));
-            DrawCenteredText(AdCreatives.GameNames[state.BannerCreative], state.BannerRect.Center, BannerTitleSize, Paper);
+            DrawCenteredText(state.BannerTitle, state.BannerRect.Center, BannerTitleSize, Paper);
         }
         DrawAdLabel(new Vector2(state.BannerRect.X + 10, state.BannerRect.Top - 8));
     }
@@ -76,13 +79,25 @@ public sealed class AdOverlayDrawer : IDisposable
         if (!DrawSprite(AdCreatives.PosterSprite(state.FullScreenCreative), rect))
         {
             Raylib.DrawRectangleRounded(rect, CardRoundness, 8, PromoColor(state.FullScreenCreative));
-            DrawCenteredText(AdCreatives.GameNames[state.FullScreenCreative], poster.Center, PosterTitleSize, Paper);
-            DrawCenteredText("Free to play", poster.Center - new Vector2(0, PosterTitleSize), LabelTextSize * 1.5f, Paper);
+            DrawCenteredText(state.FullScreenTitle, poster.Center + new Vector2(0, PosterTitleSize * 0.6f), PosterTitleSize, Paper);
+            DrawCenteredText("Free to play", poster.Center - new Vector2(0, PosterTitleSize * 0.2f), LabelTextSize * 1.5f, Paper);
+            if (state.PlayNowShown) DrawPlayNowPill(state.PlayNowRect);
         }
         DrawAdLabel(new Vector2(poster.X + 14, poster.Top - 12));
 
         if (state.FullScreen == FullScreenAdKind.RewardedVideo) DrawCountdown(state);
-        if (state.CloseVisible) DrawClose(state.CloseRect);
+        if (state.CloseVisible)
+        {
+            DrawClose(state.CloseRect);
+            DrawCenteredText(CloseKeysHint, new Vector2(poster.Center.X, poster.Y / 2), LabelTextSize, Paper);
+        }
+    }
+
+    private void DrawPlayNowPill(CanvasRect area)
+    {
+        var pill = new CanvasRect(area.Center.X - 140, area.Center.Y - 54, 280, 108);
+        Raylib.DrawRectangleRounded(Window(pill), 1f, 16, Sun);
+        DrawCenteredText(PlayNowLabel, pill.Center, LabelTextSize * 2, Ink);
     }
 
     /// <summary>The ring empties as the video plays; the number counts the seconds left to the reward.</summary>

@@ -80,7 +80,12 @@ internal sealed class WindowInput
         if (Pressed(KeyboardKey.Tab)) { if (shift) nav.Previous(); else nav.Next(); }
         if (Pressed(KeyboardKey.Right) || Pressed(KeyboardKey.Down)) nav.Next();
         if (Pressed(KeyboardKey.Left) || (selecting && Pressed(KeyboardKey.Up))) nav.Previous();
-        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) nav.Press();
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
+        {
+            // A full-screen advert takes Enter (it closes it); the control underneath must not be pressed.
+            host.Keys.Press(GameKey.Enter);
+            if (host.GetService<AdOverlayState>()?.IsFullScreenUp != true) nav.Press();
+        }
         PollGameKeys(host);
 
         bool tapDown = false;

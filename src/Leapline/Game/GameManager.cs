@@ -76,7 +76,7 @@ public sealed class GameManager : Behaviour
     public void LoadNextLevel()
     {
         int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
-        PlayStats.For(Host).LevelsCompleted++;
+        PlayStats.For(Host).OnLevelCompleted();
         _currentLevelIndex += 1;
         Host.Settings.SetInt(ProgressKeys.LevelUnlocked(buildIndex - 1, _currentLevelIndex), 1);
         if (_currentLevelIndex < _levelPrefabs.Length)

@@ -21,6 +21,9 @@ public sealed class PlayStats : IReportSource
     public event Action<double>? RunnerDied;
     public event Action<double>? RunnerFinished;
 
+    /// <summary>Raised when the level manager completes a level (its completed banner goes up).</summary>
+    public event Action? LevelCompleted;
+
     internal void OnDeath()
     {
         Deaths++;
@@ -28,6 +31,12 @@ public sealed class PlayStats : IReportSource
     }
 
     internal void OnFinish() => RunnerFinished?.Invoke(_host.Time.Time);
+
+    internal void OnLevelCompleted()
+    {
+        LevelsCompleted++;
+        LevelCompleted?.Invoke();
+    }
 
     public void WriteReport(Utf8JsonWriter json)
     {

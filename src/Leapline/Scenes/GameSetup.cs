@@ -42,7 +42,14 @@ public static class GameSetup
         var report = new RunReport();
         AdPackage.Configure(host, AdPackageOptions.ForRun(options));
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
-        report.AddSource(PlayStats.For(host));
+        var stats = PlayStats.For(host);
+        report.AddSource(stats);
+        // The package paces its adverts around deaths and completed levels.
+        if (AdPackage.Instance(host) is IPlayMoments moments)
+        {
+            stats.RunnerDied += _ => moments.RunnerDied();
+            stats.LevelCompleted += moments.LevelCompleted;
+        }
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)

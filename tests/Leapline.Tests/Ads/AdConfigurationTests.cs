@@ -26,6 +26,29 @@ public sealed class AdConfigurationTests
     }
 
     [Fact]
+    public void ReadsTheCapsAndThePromotedGamesAndCapsNothingWithoutThem()
+    {
+        var config = AdConfiguration.Parse("""
+            {
+              "caps": { "interstitialNotBeforeSeconds": 60, "interstitialAtMostEverySeconds": 180,
+                        "interstitialNotWithinSecondsOfDeath": 1, "rewardedAtMostEveryLevels": 3,
+                        "rewardedDelayAfterCompletedSeconds": 1 },
+              "promotedGames": [ { "name": "Kite Tumble", "page": "market://details?id=com.example.kite" },
+                                 { "name": "Pebble Pond", "page": "https://example.com/pond" } ],
+              "networks": []
+            }
+            """, "n.json");
+        Assert.Equal(new AdCapSettings(60, 180, 1, 3, 1), config.Caps);
+        Assert.Equal(new[] { new PromotedGame("Kite Tumble", "market://details?id=com.example.kite"), new PromotedGame("Pebble Pond", "https://example.com/pond") },
+            config.PromotedGames);
+
+        var bare = AdConfiguration.Parse("""{ "networks": [], "caps": { "rewardedAtMostEveryLevels": 2 } }""", "n.json");
+        Assert.Equal(AdCapSettings.None with { RewardedAtMostEveryLevels = 2 }, bare.Caps);
+        Assert.Equal(AdCapSettings.None, AdConfiguration.Parse("""{ "networks": [] }""", "n.json").Caps);
+        Assert.All(bare.PromotedGames, g => Assert.Null(g.Page));
+    }
+
+    [Fact]
     public void TheShippedFileIsValid()
     {
         string path = Path.Combine(RepoRoot(), "content", "ads", "networks.json");
@@ -55,6 +78,16 @@ public sealed class AdConfigurationTests
     [InlineData("""{ "networks": [ { "name": "A", "formats": ["banner"], "fillRate": 1, "loadSeconds": 1 }, { "name": "A", "formats": ["banner"], "fillRate": 1, "loadSeconds": 1 } ] }""", "two networks are named 'A'")]
     [InlineData("""{ "networks": [], "retrySeconds": 0 }""", "retrySeconds must be above 0")]
     [InlineData("""{ "networks": [], "retrySeconds": 10, "maxRetrySeconds": 5 }""", "below retrySeconds")]
+    [InlineData("""{ "networks": [], "caps": [] }""", "\"caps\" must be an object")]
+    [InlineData("""{ "networks": [], "caps": { "bannerEverySeconds": 3 } }""", "'bannerEverySeconds' is not a cap")]
+    [InlineData("""{ "networks": [], "caps": { "interstitialAtMostEverySeconds": -5 } }""", "caps: interstitialAtMostEverySeconds must be at least 0 seconds")]
+    [InlineData("""{ "networks": [], "caps": { "rewardedAtMostEveryLevels": 2.5 } }""", "rewardedAtMostEveryLevels must be a whole number")]
+    [InlineData("""{ "networks": [], "promotedGames": [] }""", "at least one game")]
+    [InlineData("""{ "networks": [], "promotedGames": [ { "page": "https://example.com" } ] }""", "promoted game 1 has no name")]
+    [InlineData("""{ "networks": [], "promotedGames": [ { "name": "Kite" } ] }""", "promoted game 'Kite' has no page")]
+    [InlineData("""{ "networks": [], "promotedGames": [ { "name": "Kite", "page": "file:///etc/passwd" } ] }""", "page 'file:///etc/passwd' would not be opened: 'file' addresses are not opened")]
+    [InlineData("""{ "networks": [], "promotedGames": [ { "name": "Kite", "page": "javascript:alert(1)" } ] }""", "would not be opened")]
+    [InlineData("""{ "networks": [], "promotedGames": [ { "name": "Kite", "page": "https://a.example", "art": 1 } ] }""", "'art' is not a promoted game setting")]
     public void MalformedFilesAreRefusedNamingTheFileAndTheReason(string json, string reason)
     {
         var e = Assert.Throws<AdConfigurationException>(() => AdConfiguration.Parse(json, "content/ads/networks.json"));

@@ -24,13 +24,14 @@ internal sealed class AdRig : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "ads"));
         if (networksJson != null) File.WriteAllText(ConfigurationPath, networksJson);
         Settings = settings ?? new MemorySettingsStore();
-        Host = new GameHost(new SceneCatalog(new[] { new SceneDefinition("A", buildScene ?? (_ => { })) }), Settings,
-            new HeadlessAppServices(_dir, _dir));
+        App = new HeadlessAppServices(_dir, _dir);
+        Host = new GameHost(new SceneCatalog(new[] { new SceneDefinition("A", buildScene ?? (_ => { })) }), Settings, App);
         AdPackage.Configure(Host, options ?? new AdPackageOptions { Seed = 7 });
         Host.Start(0);
     }
 
     public GameHost Host { get; }
+    public HeadlessAppServices App { get; }
     public ISettingsStore Settings { get; }
     public string ConfigurationPath => Path.Combine(_dir, "ads", "networks.json");
     public DesktopAdPackage Package => (DesktopAdPackage)AdPackage.Instance(Host);

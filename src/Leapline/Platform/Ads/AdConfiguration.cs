@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Leapline.Platform.Hosting;
 
 namespace Leapline.Platform.Ads;
 
@@ -11,6 +12,14 @@ public sealed record AdNetworkSettings(string Name, IReadOnlyList<AdFormat> Form
 /// {
 ///   "retrySeconds": 4,          // optional: wait after a fill miss before loading again (default 4)
 ///   "maxRetrySeconds": 60,      // optional: the wait doubles after each miss up to this (default 60)
+///   "caps": {                   // optional: how often full-screen adverts may come (each figure 0 when left out)
+///     "interstitialNotBeforeSeconds": 60, "interstitialAtMostEverySeconds": 180,
+///     "interstitialNotWithinSecondsOfDeath": 1, "rewardedAtMostEveryLevels": 3,
+///     "rewardedDelayAfterCompletedSeconds": 1
+///   },
+///   "promotedGames": [          // optional: what the adverts promote, in the artwork's order
+///     { "name": "Kite Tumble", "page": "market://details?id=..." }
+///   ],
 ///   "networks": [               // in priority order: the first with a ready advert shows it
 ///     { "name": "Sunburst", "formats": ["banner", "interstitial", "rewarded"], "fillRate": 0.9, "loadSeconds": 1.5 }
 ///   ]
@@ -23,6 +32,9 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
 {
     public const double DefaultRetrySeconds = 4;
     public const double DefaultMaxRetrySeconds = 60;
+
+    public AdCapSettings Caps { get; init; } = AdCapSettings.None;
+    public IReadOnlyList<PromotedGame> PromotedGames { get; init; } = AdCreatives.Defaults;
 
     public static AdConfiguration Load(string path)
     {
@@ -52,6 +64,8 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
             if (root.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, "it must hold one JSON object");
             double retry = DefaultRetrySeconds, maxRetry = DefaultMaxRetrySeconds;
             List<AdNetworkSettings>? networks = null;
+            var caps = AdCapSettings.None;
+            var games = AdCreatives.Defaults;
             foreach (var property in root.EnumerateObject())
             {
                 switch (property.Name)
@@ -59,12 +73,14 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
                     case "retrySeconds": retry = Seconds(property.Value, path, "retrySeconds", above: 0); break;
                     case "maxRetrySeconds": maxRetry = Seconds(property.Value, path, "maxRetrySeconds", above: 0); break;
                     case "networks": networks = ReadNetworks(property.Value, path); break;
+                    case "caps": caps = ReadCaps(property.Value, path); break;
+                    case "promotedGames": games = ReadPromotedGames(property.Value, path); break;
                     default: throw new AdConfigurationException(path, $"'{property.Name}' is not a setting of the networks file");
                 }
             }
             if (networks == null) throw new AdConfigurationException(path, "it has no \"networks\" list");
             if (maxRetry < retry) throw new AdConfigurationException(path, $"maxRetrySeconds ({maxRetry}) is below retrySeconds ({retry})");
-            return new AdConfiguration(networks, retry, maxRetry);
+            return new AdConfiguration(networks, retry, maxRetry) { Caps = caps, PromotedGames = games };
         }
     }
 
@@ -113,6 +129,72 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
         if (fillRate == null) throw new AdConfigurationException(path, $"{where} has no fillRate");
         if (loadSeconds == null) throw new AdConfigurationException(path, $"{where} has no loadSeconds");
         return new AdNetworkSettings(name, formats, fillRate.Value, loadSeconds.Value);
+    }
+
+    private static AdCapSettings ReadCaps(JsonElement caps, string path)
+    {
+        if (caps.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, "\"caps\" must be an object");
+        var read = AdCapSettings.None;
+        foreach (var property in caps.EnumerateObject())
+        {
+            string what = $"caps: {property.Name}";
+            read = property.Name switch
+            {
+                "interstitialNotBeforeSeconds" => read with { InterstitialNotBeforeSeconds = Seconds(property.Value, path, what, above: null) },
+                "interstitialAtMostEverySeconds" => read with { InterstitialAtMostEverySeconds = Seconds(property.Value, path, what, above: null) },
+                "interstitialNotWithinSecondsOfDeath" => read with { InterstitialNotWithinSecondsOfDeath = Seconds(property.Value, path, what, above: null) },
+                "rewardedAtMostEveryLevels" => read with { RewardedAtMostEveryLevels = Count(property.Value, path, what) },
+                "rewardedDelayAfterCompletedSeconds" => read with { RewardedDelayAfterCompletedSeconds = Seconds(property.Value, path, what, above: null) },
+                _ => throw new AdConfigurationException(path, $"caps: '{property.Name}' is not a cap"),
+            };
+        }
+        return read;
+    }
+
+    private static List<PromotedGame> ReadPromotedGames(JsonElement list, string path)
+    {
+        if (list.ValueKind != JsonValueKind.Array) throw new AdConfigurationException(path, "\"promotedGames\" must be a list");
+        var games = new List<PromotedGame>();
+        foreach (var item in list.EnumerateArray())
+        {
+            string where = $"promoted game {games.Count + 1}";
+            if (item.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, $"{where} must be an object");
+            string? name = null, page = null;
+            foreach (var property in item.EnumerateObject())
+            {
+                switch (property.Name)
+                {
+                    case "name": name = Text(property.Value, path, $"{where} needs a name that is a non-empty text"); where = $"promoted game '{name}'"; break;
+                    case "page": page = Text(property.Value, path, $"{where}: page must be a non-empty text"); break;
+                    default: throw new AdConfigurationException(path, $"{where}: '{property.Name}' is not a promoted game setting");
+                }
+            }
+            if (name == null) throw new AdConfigurationException(path, $"{where} has no name");
+            if (page == null) throw new AdConfigurationException(path, $"{where} has no page");
+            // Checked here as the opener will check it, so a page that would never open stops the file at once.
+            var link = LinkRules.Classify(page);
+            if (!link.Allowed) throw new AdConfigurationException(path, $"{where}: page '{page}' would not be opened: {link.Reason}");
+            if (games.Exists(g => g.Name == name)) throw new AdConfigurationException(path, $"two promoted games are named '{name}'");
+            games.Add(new PromotedGame(name, page));
+        }
+        if (games.Count == 0) throw new AdConfigurationException(path, "\"promotedGames\" must name at least one game");
+        return games;
+    }
+
+    private static string Text(JsonElement value, string path, string problem)
+    {
+        string? text = value.ValueKind == JsonValueKind.String ? value.GetString()!.Trim() : null;
+        if (string.IsNullOrEmpty(text)) throw new AdConfigurationException(path, problem);
+        return text;
+    }
+
+    /// <summary>A whole number, at least 0.</summary>
+    private static int Count(JsonElement value, string path, string what)
+    {
+        double n = Number(value, path, what);
+        if (n < 0 || n != Math.Floor(n) || n > int.MaxValue)
+            throw new AdConfigurationException(path, $"{what} must be a whole number of at least 0, not {value.GetRawText()}");
+        return (int)n;
     }
 
     private static List<AdFormat> ReadFormats(JsonElement list, string path, string where)

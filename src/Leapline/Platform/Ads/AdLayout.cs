@@ -29,4 +29,13 @@ public static class AdLayout
 
     public static readonly CanvasRect Close =
         new(Poster.Right - CloseInset - CloseSize, Poster.Top - CloseInset - CloseSize, CloseSize, CloseSize);
+
+    /// <summary>"Play now" on a poster: where the poster artwork draws its tilted badge (centred 70 % across
+    /// and 62 % down the poster, 280 by 108), with room for the tilt.</summary>
+    public const float PlayNowWidth = 300;
+    public const float PlayNowHeight = 140;
+
+    public static readonly CanvasRect PlayNow = new(
+        Poster.X + PosterWidth * 0.70f - PlayNowWidth / 2, Poster.Top - PosterHeight * 0.62f - PlayNowHeight / 2,
+        PlayNowWidth, PlayNowHeight);
 }

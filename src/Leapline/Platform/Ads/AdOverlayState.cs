@@ -11,12 +11,18 @@ public sealed class AdOverlayState
     public bool BannerShown { get; internal set; }
     public BannerPosition BannerPosition { get; internal set; }
     public int BannerCreative { get; internal set; }
+    public string BannerTitle { get; internal set; } = "";
     public CanvasRect BannerRect { get; internal set; }
 
     public FullScreenAdKind FullScreen { get; internal set; }
     public bool IsFullScreenUp => FullScreen != FullScreenAdKind.None;
     public int FullScreenCreative { get; internal set; }
+    public string FullScreenTitle { get; internal set; } = "";
     public CanvasRect PosterRect => AdLayout.Poster;
+
+    /// <summary>Whether the poster offers "Play now": only when its game has a page to open.</summary>
+    public bool PlayNowShown { get; internal set; }
+    public CanvasRect PlayNowRect => AdLayout.PlayNow;
 
     /// <summary>Real seconds the full-screen advert has been up.</summary>
     public float SecondsShown { get; internal set; }
@@ -27,11 +33,12 @@ public sealed class AdOverlayState
     public float RewardSecondsLeft { get; internal set; }
     public bool WatchedToEnd { get; internal set; }
 
-    internal void ShowBanner(BannerPosition position, int creative)
+    internal void ShowBanner(BannerPosition position, int creative, PromotedGame game)
     {
         BannerShown = true;
         MoveBanner(position);
         BannerCreative = creative;
+        BannerTitle = game.Name;
     }
 
     internal void MoveBanner(BannerPosition position)
@@ -42,10 +49,12 @@ public sealed class AdOverlayState
 
     internal void HideBanner() => BannerShown = false;
 
-    internal void ShowFullScreen(FullScreenAdKind kind, int creative, bool closableAtOnce)
+    internal void ShowFullScreen(FullScreenAdKind kind, int creative, PromotedGame game, bool closableAtOnce)
     {
         FullScreen = kind;
         FullScreenCreative = creative;
+        FullScreenTitle = game.Name;
+        PlayNowShown = game.Page != null;
         SecondsShown = 0;
         CloseVisible = closableAtOnce || kind == FullScreenAdKind.RewardedVideo;
         RewardSecondsLeft = kind == FullScreenAdKind.RewardedVideo ? AdLayout.RewardedVideoSeconds : 0;
@@ -69,6 +78,7 @@ public sealed class AdOverlayState
     {
         FullScreen = FullScreenAdKind.None;
         CloseVisible = false;
+        PlayNowShown = false;
         SecondsShown = 0;
         RewardSecondsLeft = 0;
         WatchedToEnd = false;

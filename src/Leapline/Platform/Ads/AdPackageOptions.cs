@@ -21,6 +21,10 @@ public sealed record AdPackageOptions
     /// The seed used is in the run report, so any run can be replayed.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Real seconds since the run started, for the loads and the caps; null reads the host's clock.
+    /// Tests hand in a clock of their own to step through minutes at once.</summary>
+    public Func<double>? Clock { get; init; }
+
     /// <summary>The networks file; null for <see cref="DefaultConfigurationFile"/> in the content folder.</summary>
     public string? ConfigurationPath { get; init; }
 

@@ -8,21 +8,30 @@ namespace Leapline.Platform.Ads;
 /// <summary>
 /// Our own mediation package for the desktop: the networks of the networks file load adverts in the
 /// background (in real time, so a paused game keeps loading), fill at their rate, back off after a miss
-/// and load again after every show. The first network in the file with a ready advert shows it. While a
-/// full-screen advert is up it takes every touch; a tap on its close control (or Escape) closes it.
+/// and load again after every show. The first network in the file with a ready advert shows it, unless
+/// the file's caps turn the request down; a rewarded video waits out its delay after the completed level.
+/// While a full-screen advert is up it takes every touch and key: once it can be closed, its close
+/// control, Escape, Enter and the tap keys (Space) close it; "Play now" opens the promoted game's page.
 /// Callbacks run in the package's frame phase, never from inside the input step.
 /// </summary>
-public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchInterceptor, IReportSource, IDisposable
+public sealed class DesktopAdPackage : IAdPackage, IPlayMoments, IFrameSystem, ITouchInterceptor, IReportSource, IDisposable
 {
     public const string UserConsentKey = "ads.consent.user";
     public const string CcpaConsentKey = "ads.consent.ccpa";
     private const int ConsentUnknown = -1;
+
+    /// <summary>The game keys that close a full-screen advert (Escape comes straight from the window, which
+    /// keeps it from the pause underneath).</summary>
+    private static readonly GameKey[] CloseKeys = [GameKey.Enter];
 
     private readonly GameHost _host;
     private readonly AdPackageOptions _options;
     private readonly Random _random;
     private readonly List<AdNetwork> _networks = new();
     private readonly List<PendingShow> _queue = new();
+    private readonly AdCaps _caps = new(AdCapSettings.None);
+    private readonly Dictionary<int, AdControl> _pressedOn = new();
+    private IReadOnlyList<PromotedGame> _games = AdCreatives.Defaults;
     private List<ClosedCall> _callbacks = new();
     private List<ClosedCall> _callbacksRunning = new();
     private AdConfiguration? _configuration;
@@ -51,6 +60,9 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
     public AdOverlayState Overlay { get; } = new();
     public AdCounters Counters { get; } = new();
 
+    /// <summary>Real seconds since the run started: the clock of the loads and the caps.</summary>
+    public double Now => _options.Clock?.Invoke() ?? _host.Time.UnscaledTime;
+
     /// <summary>The configured networks, in priority order; empty until initialised.</summary>
     public IReadOnlyList<AdNetwork> Networks => _networks;
 
@@ -78,8 +90,10 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
             return;
         }
 
+        _caps.Settings = _configuration.Caps;
+        _games = _configuration.PromotedGames;
         bool? user = StoredConsent(UserConsentKey), ccpa = StoredConsent(CcpaConsentKey);
-        double now = _host.Time.UnscaledTime;
+        double now = Now;
         foreach (var settings in _configuration.Networks)
         {
             var network = new AdNetwork(settings);
@@ -118,7 +132,7 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
     {
         _bannerWanted = false;
         if (_bannerSlot == null) return;
-        _bannerSlot.BeginLoad(_host.Time.UnscaledTime, _options.Instant);
+        _bannerSlot.BeginLoad(Now, _options.Instant);
         _bannerSlot = null;
         Overlay.HideBanner();
     }
@@ -143,20 +157,27 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         return true;
     }
 
+    public void RunnerDied() => _caps.RunnerDied(Now);
+
+    public void LevelCompleted() => _caps.LevelCompleted(Now);
+
     bool ITouchInterceptor.IsCapturing => Overlay.IsFullScreenUp;
 
     void ITouchInterceptor.OnTouch(in Touch touch)
     {
-        // A tap counts when it is lifted on the control, so the finger that closed the advert never
-        // reaches the game underneath.
-        if (touch.Phase != TouchPhase.Ended || touch.FromKeyboard) return;
-        if (Overlay.CloseVisible && Overlay.CloseRect.Contains(touch.Position)) CloseCurrent(Overlay.WatchedToEnd);
+        // A control acts when the finger (or tap key) that pressed it is lifted on it: the tap that closed
+        // the advert never reaches the game underneath, and a press held from before the advert does nothing.
+        // A tap key (Space) presses the close control wherever the pointer is.
+        var control = touch.FromKeyboard ? AdControl.Close : ControlAt(touch.Position);
+        if (touch.Phase == TouchPhase.Began) _pressedOn[touch.FingerId] = control;
+        else if (touch.Phase == TouchPhase.Ended && _pressedOn.Remove(touch.FingerId, out var pressed) && pressed == control)
+            Act(pressed);
     }
 
     void IFrameSystem.Tick(GameHost host)
     {
         if (!IsInitialized) return;
-        double now = host.Time.UnscaledTime;
+        double now = Now;
         if (!_options.Instant)
             foreach (var network in _networks)
             {
@@ -170,9 +191,10 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         if (_current != null)
         {
             Overlay.AdvanceFullScreen(host.Time.UnscaledDeltaTime);
-            if (_options.Instant && host.Time.FrameCount > _currentShownFrame) CloseCurrent(_options.InstantRewardResult);
+            if (CloseKeyPressed(host)) TryCloseFromKeyboard();
+            if (_current != null && _options.Instant && host.Time.FrameCount > _currentShownFrame) CloseCurrent(_options.InstantRewardResult);
         }
-        if (_current == null && _queue.Count > 0)
+        if (_current == null && _queue.Count > 0 && _queue[0].ShowAt <= now)
         {
             var next = _queue[0];
             _queue.RemoveAt(0);
@@ -193,6 +215,11 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         json.WriteStartObject("shown");
         foreach (var format in AdFormats.All) json.WriteNumber(format.FileName(), Counters.Shown(format));
         json.WriteEndObject();
+        json.WriteStartObject("capped");
+        json.WriteNumber(AdFormat.Interstitial.FileName(), Counters.Capped(AdFormat.Interstitial));
+        json.WriteNumber(AdFormat.Rewarded.FileName(), Counters.Capped(AdFormat.Rewarded));
+        json.WriteEndObject();
+        json.WriteNumber("playNow", Counters.PlayNowTaps);
         json.WriteNumber("rewardsEarned", Counters.RewardsEarned);
         json.WriteEndObject();
     }
@@ -223,19 +250,35 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         if (slot == null) return;
         slot.Take();
         _bannerSlot = slot;
-        Overlay.ShowBanner(_bannerPosition, _random.Next(AdCreatives.Count));
+        int creative = _random.Next(_games.Count);
+        Overlay.ShowBanner(_bannerPosition, creative, _games[creative]);
         Counters.CountShown(AdFormat.Banner);
     }
 
     private void RequestFullScreen(AdFormat format, Action<bool>? closed)
     {
         Counters.CountRequest(format);
+        double now = Now;
+        bool rewarded = format == AdFormat.Rewarded;
+        if (rewarded ? !_caps.AllowsRewarded() : !_caps.AllowsInterstitial(now))
+        {
+            Counters.CountCapped(format);
+            return;
+        }
         var slot = ReadySlot(format);
         if (slot == null) return;
         // Taken now, so a second request cannot get the same advert while this one waits its turn.
         slot.Take();
-        var show = new PendingShow(slot, closed);
-        if (_current == null) Present(show);
+        double showAt = now;
+        if (rewarded)
+        {
+            _caps.RewardedTaken();
+            showAt = _caps.RewardedShowTime(now);
+        }
+        else _caps.InterstitialTaken(now);
+
+        var show = new PendingShow(slot, closed, showAt);
+        if (_current == null && _queue.Count == 0 && showAt <= now) Present(show);
         else _queue.Add(show);
     }
 
@@ -243,17 +286,48 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
     {
         _current = show;
         _currentShownFrame = _host.Time.FrameCount;
+        _pressedOn.Clear();
         var kind = show.Slot.Format == AdFormat.Rewarded ? FullScreenAdKind.RewardedVideo : FullScreenAdKind.Interstitial;
-        Overlay.ShowFullScreen(kind, _random.Next(AdCreatives.Count), closableAtOnce: _options.Instant);
+        int creative = _random.Next(_games.Count);
+        Overlay.ShowFullScreen(kind, creative, _games[creative], closableAtOnce: _options.Instant);
         Counters.CountShown(show.Slot.Format);
+    }
+
+    private AdControl ControlAt(System.Numerics.Vector2 position)
+    {
+        if (Overlay.PlayNowShown && Overlay.PlayNowRect.Contains(position)) return AdControl.PlayNow;
+        return Overlay.CloseRect.Contains(position) ? AdControl.Close : AdControl.None;
+    }
+
+    private void Act(AdControl control)
+    {
+        if (control == AdControl.Close) TryCloseFromKeyboard();
+        else if (control == AdControl.PlayNow) OpenPromotedPage();
+    }
+
+    /// <summary>"Play now": the promoted game's page opens and the advert makes way, as if closed then.</summary>
+    private void OpenPromotedPage()
+    {
+        if (_games[Overlay.FullScreenCreative].Page is not { } page) return;
+        Counters.CountPlayNow();
+        _host.App.OpenUrl(page);
+        CloseCurrent(Overlay.WatchedToEnd);
+    }
+
+    private static bool CloseKeyPressed(GameHost host)
+    {
+        foreach (var key in CloseKeys)
+            if (host.Keys.WasPressed(key)) return true;
+        return false;
     }
 
     private void CloseCurrent(bool watchedToEnd)
     {
         var show = _current!.Value;
         _current = null;
+        _pressedOn.Clear();
         Overlay.ClearFullScreen();
-        show.Slot.BeginLoad(_host.Time.UnscaledTime, _options.Instant);
+        show.Slot.BeginLoad(Now, _options.Instant);
         bool rewarded = show.Slot.Format == AdFormat.Rewarded && watchedToEnd;
         if (rewarded) Counters.CountReward();
         if (show.Closed != null) _callbacks.Add(new ClosedCall(show.Closed, rewarded));
@@ -272,7 +346,10 @@ public sealed class DesktopAdPackage : IAdPackage, IFrameSystem, ITouchIntercept
         _callbacksRunning.Clear();
     }
 
-    private readonly record struct PendingShow(AdSlot Slot, Action<bool>? Closed);
+    private enum AdControl { None, Close, PlayNow }
+
+    /// <summary>An advert taken for showing; it waits its turn, and at least until <see cref="ShowAt"/>.</summary>
+    private readonly record struct PendingShow(AdSlot Slot, Action<bool>? Closed, double ShowAt);
 
     private readonly record struct ClosedCall(Action<bool> Closed, bool Rewarded);
 }
