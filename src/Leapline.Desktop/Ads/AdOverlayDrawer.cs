@@ -1,6 +1,9 @@
 using System.Numerics;
+using Leapline.Desktop.Window;
 using Leapline.Platform.Ads;
+using Leapline.Platform.Ui;
 using Raylib_cs;
+using TextColor = Leapline.Platform.Rendering.Color;
 
 namespace Leapline.Desktop.Ads;
 
@@ -8,7 +11,7 @@ namespace Leapline.Desktop.Ads;
 /// Draws what the advert package has on screen, over everything else: the banner, and a full-screen
 /// advert on a dimmed backdrop with its "Ad" label, close control (and a line naming the keys that
 /// close it) and, for a rewarded video, the countdown ring. Works in canvas coordinates (bottom-left
-/// origin) turned into window pixels. Without the artwork each promotion is a flat card with the game's
+/// origin) turned into window pixels; texts are in the game's font. Without the artwork each promotion is a flat card with the game's
 /// name and, when it has a page, a "Play now" pill where the artwork has its badge.
 /// </summary>
 public sealed class AdOverlayDrawer : IDisposable
@@ -18,6 +21,8 @@ public sealed class AdOverlayDrawer : IDisposable
     private static readonly Color Paper = new(255, 255, 255, 255);
     private static readonly Color Sun = new(255, 204, 51, 255);
     private static readonly Color RingTrack = new(255, 255, 255, 90);
+    private static readonly TextColor PaperText = TextColor.FromBytes(255, 255, 255);
+    private static readonly TextColor InkText = TextColor.FromBytes(34, 40, 58);
     private static readonly Color[] PromoColors = { new(64, 176, 255, 255), new(255, 112, 96, 255), new(120, 210, 90, 255) };
     private static readonly string[] CountdownNumbers = Enumerable.Range(0, (int)Math.Ceiling(AdLayout.RewardedVideoSeconds) + 1)
         .Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -26,6 +31,7 @@ public sealed class AdOverlayDrawer : IDisposable
     private const string PlayNowLabel = "Play now";
     private const string CloseKeysHint = "Space or Enter to close";
     private const float LabelTextSize = 22;
+    private const float AdBadgeWidth = 48;
     private const float BannerTitleSize = 40;
     private const float PosterTitleSize = 72;
     private const float RingRadius = 30;
@@ -36,13 +42,14 @@ public sealed class AdOverlayDrawer : IDisposable
     private AdArtwork? _artwork;
     private bool _artworkTried;
 
-    // Per draw: the canvas-to-window mapping given by the window host.
+    // Per draw: the window's canvas and its canvas-to-window mapping.
+    private WindowCanvas _canvas = null!;
     private float _scale;
     private Vector2 _origin;
 
     public AdOverlayDrawer(string contentDir) => _contentDir = contentDir;
 
-    public void Draw(AdOverlayState state, float canvasToWindowScale, Vector2 canvasOrigin)
+    public void Draw(AdOverlayState state, WindowCanvas canvas)
     {
         if (!state.BannerShown && !state.IsFullScreenUp) return;
         if (!_artworkTried)
@@ -50,8 +57,9 @@ public sealed class AdOverlayDrawer : IDisposable
             _artworkTried = true;
             _artwork = AdArtwork.TryLoad(_contentDir);
         }
-        _scale = canvasToWindowScale;
-        _origin = canvasOrigin;
+        _canvas = canvas;
+        _scale = canvas.Letterbox.Scale;
+        _origin = new Vector2(canvas.Letterbox.OffsetX, canvas.Letterbox.OffsetY);
 
         if (state.BannerShown) DrawBanner(state);
         if (state.IsFullScreenUp) DrawFullScreen(state);
@@ -65,7 +73,7 @@ public sealed class AdOverlayDrawer : IDisposable
         if (!DrawSprite(AdCreatives.BannerSprite(state.BannerCreative), rect))
         {
             Raylib.DrawRectangleRec(rect, PromoColor(state.BannerCreative));
-            DrawCenteredText(state.BannerTitle, state.BannerRect.Center, BannerTitleSize, Paper);
+            DrawCenteredText(state.BannerTitle, state.BannerRect.Center, BannerTitleSize, PaperText);
         }
         DrawAdLabel(new Vector2(state.BannerRect.X + 10, state.BannerRect.Top - 8));
     }
@@ -79,8 +87,10 @@ public sealed class AdOverlayDrawer : IDisposable
         if (!DrawSprite(AdCreatives.PosterSprite(state.FullScreenCreative), rect))
         {
             Raylib.DrawRectangleRounded(rect, CardRoundness, 8, PromoColor(state.FullScreenCreative));
-            DrawCenteredText(state.FullScreenTitle, poster.Center + new Vector2(0, PosterTitleSize * 0.6f), PosterTitleSize, Paper);
-            DrawCenteredText("Free to play", poster.Center - new Vector2(0, PosterTitleSize * 0.2f), LabelTextSize * 1.5f, Paper);
+            // The title keeps to the upper part: "Play now" sits below it, where the artwork has its badge.
+            var title = new Vector2(poster.Center.X, poster.Top - poster.Height * 0.3f);
+            DrawCenteredText(state.FullScreenTitle, title, PosterTitleSize, PaperText);
+            DrawCenteredText("Free to play", title - new Vector2(0, PosterTitleSize), LabelTextSize * 1.5f, PaperText);
             if (state.PlayNowShown) DrawPlayNowPill(state.PlayNowRect);
         }
         DrawAdLabel(new Vector2(poster.X + 14, poster.Top - 12));
@@ -89,7 +99,7 @@ public sealed class AdOverlayDrawer : IDisposable
         if (state.CloseVisible)
         {
             DrawClose(state.CloseRect);
-            DrawCenteredText(CloseKeysHint, new Vector2(poster.Center.X, poster.Y / 2), LabelTextSize, Paper);
+            DrawCenteredText(CloseKeysHint, new Vector2(poster.Center.X, poster.Y / 2), LabelTextSize, PaperText);
         }
     }
 
@@ -97,7 +107,7 @@ public sealed class AdOverlayDrawer : IDisposable
     {
         var pill = new CanvasRect(area.Center.X - 140, area.Center.Y - 54, 280, 108);
         Raylib.DrawRectangleRounded(Window(pill), 1f, 16, Sun);
-        DrawCenteredText(PlayNowLabel, pill.Center, LabelTextSize * 2, Ink);
+        DrawCenteredText(PlayNowLabel, pill.Center, LabelTextSize * 2, InkText);
     }
 
     /// <summary>The ring empties as the video plays; the number counts the seconds left to the reward.</summary>
@@ -112,7 +122,7 @@ public sealed class AdOverlayDrawer : IDisposable
         // Raylib angles run clockwise from the right; start at twelve o'clock.
         if (left > 0) Raylib.DrawRing(at, inner, outer, -90, -90 + 360 * left, 48, Sun);
         string label = state.WatchedToEnd ? "OK" : CountdownNumbers[(int)Math.Ceiling(state.RewardSecondsLeft)];
-        DrawCenteredText(label, center, LabelTextSize, Paper);
+        DrawCenteredText(label, center, LabelTextSize, PaperText);
     }
 
     private void DrawClose(CanvasRect close)
@@ -128,10 +138,9 @@ public sealed class AdOverlayDrawer : IDisposable
     /// <summary>The small "Ad" badge; <paramref name="topLeft"/> is its canvas top-left corner.</summary>
     private void DrawAdLabel(Vector2 topLeft)
     {
-        float width = Raylib.MeasureText(AdLabel, FontPixels(LabelTextSize)) / _scale + 16;
-        var badge = new CanvasRect(topLeft.X, topLeft.Y - LabelTextSize - 8, width, LabelTextSize + 8);
+        var badge = new CanvasRect(topLeft.X, topLeft.Y - LabelTextSize - 8, AdBadgeWidth, LabelTextSize + 8);
         Raylib.DrawRectangleRounded(Window(badge), 0.4f, 6, Sun);
-        DrawCenteredText(AdLabel, badge.Center, LabelTextSize, Ink);
+        DrawCenteredText(AdLabel, badge.Center, LabelTextSize, InkText);
     }
 
     private bool DrawSprite(string name, Rectangle destination)
@@ -141,15 +150,8 @@ public sealed class AdOverlayDrawer : IDisposable
         return true;
     }
 
-    private void DrawCenteredText(string text, Vector2 canvasCenter, float canvasSize, Color color)
-    {
-        int size = FontPixels(canvasSize);
-        int width = Raylib.MeasureText(text, size);
-        var at = Window(canvasCenter);
-        Raylib.DrawText(text, (int)(at.X - width / 2f), (int)(at.Y - size / 2f), size, color);
-    }
-
-    private int FontPixels(float canvasSize) => Math.Max(1, (int)MathF.Round(canvasSize * _scale));
+    private void DrawCenteredText(string text, Vector2 canvasCenter, float canvasSize, TextColor color) =>
+        _canvas.DrawText(text, new Rect(canvasCenter.X - AdLayout.CanvasWidth / 2, canvasCenter.Y - canvasSize, AdLayout.CanvasWidth, canvasSize * 2), canvasSize, color);
 
     private static Color PromoColor(int creative) => PromoColors[creative % PromoColors.Length];
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Leapline.Desktop.Window;
 using Leapline.Platform.Ads;
 using Leapline.Platform.Core;
@@ -17,7 +16,6 @@ internal sealed class AdOverlayLayer : IOverlayDrawer
     public void Draw(GameHost host, WindowCanvas canvas)
     {
         if (host.GetService<AdOverlayState>() is not { } state) return;
-        var box = canvas.Letterbox;
-        _drawer.Draw(state, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
+        _drawer.Draw(state, canvas);
     }
 }
