@@ -27,7 +27,7 @@ public sealed record AdCapSettings(
 /// advert is taken for showing; asked whether the next one may come. Times are real seconds since the
 /// run started, so a paused game still counts towards them.
 /// </summary>
-public sealed class AdCaps
+internal sealed class AdCaps
 {
     private double _lastInterstitial = double.NegativeInfinity;
     private double _lastDeath = double.NegativeInfinity;

@@ -61,7 +61,7 @@ public sealed class DesktopAdPackage : IAdPackage, IPlayMoments, IFrameSystem, I
     public AdCounters Counters { get; } = new();
 
     /// <summary>Real seconds since the run started: the clock of the loads and the caps.</summary>
-    public double Now => _options.Clock?.Invoke() ?? _host.Time.UnscaledTime;
+    private double Now => _options.Clock?.Invoke() ?? _host.Time.UnscaledTime;
 
     /// <summary>The configured networks, in priority order; empty until initialised.</summary>
     public IReadOnlyList<AdNetwork> Networks => _networks;
