@@ -42,14 +42,7 @@ public static class GameSetup
         var report = new RunReport();
         AdPackage.Configure(host, AdPackageOptions.ForRun(options));
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
-        var stats = PlayStats.For(host);
-        report.AddSource(stats);
-        // The package paces its adverts around deaths and completed levels.
-        if (AdPackage.Instance(host) is IPlayMoments moments)
-        {
-            stats.RunnerDied += _ => moments.RunnerDied();
-            stats.LevelCompleted += moments.LevelCompleted;
-        }
+        report.AddSource(PlayStats.For(host));
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)
@@ -57,7 +50,17 @@ public static class GameSetup
             GameManager._currentLevelIndex = start.Level - 1;
             firstScene = PlaySceneIndex(start.World);
         }
+        TellAdvertsOfPlay(host);
         return new Session(host, report, firstScene);
+    }
+
+    /// <summary>The advert package paces its adverts around the runner's deaths and completed levels.</summary>
+    private static void TellAdvertsOfPlay(GameHost host)
+    {
+        if (AdPackage.Instance(host) is not IPlayMoments moments) return;
+        var stats = PlayStats.For(host);
+        stats.RunnerDied += _ => moments.RunnerDied();
+        stats.LevelCompleted += moments.LevelCompleted;
     }
 
     /// <summary>Checks --start against the shipped worlds: a message for a world or level that does not exist.</summary>
