@@ -5,7 +5,7 @@ namespace Leapline.Platform.Hosting;
 /// <summary>
 /// Runs a host without a window, as fast as it can, with a fixed frame time of 1/60 s, until the frame
 /// or game-time limit. Game time stands still while paused, so a run also ends once its real (unscaled)
-/// time passes ten times the limit.
+/// time passes ten times the limit. It also ends after the frame in which the game asked to quit.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -26,7 +26,7 @@ public static class HeadlessRunner
         double realLimit = double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
         var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
-        while (frames < maxFrames && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit)
+        while (frames < maxFrames && !host.App.QuitRequested && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit)
         {
             taps.BeforeFrame(host, FrameTime);
             beforeFrame?.Invoke(host);
