@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Leapline.Desktop.Ads;
 using Leapline.Desktop.Audio;
 using Leapline.Desktop.Debug;
@@ -17,6 +18,9 @@ public static class Program
 {
     /// <summary>Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments or a refused map.</summary>
     public const int Ok = 0, BadArguments = 2;
+
+    /// <summary>Real time since the program started: the clock of an input script in the window.</summary>
+    private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
 
     public static int Main(string[] args)
     {
@@ -42,13 +46,23 @@ public static class Program
             return BadArguments;
         }
         if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
+        InputScript? input = null;
+        try
+        {
+            if (options.InputPath != null) input = InputScript.Load(options.InputPath);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadArguments;
+        }
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
         Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
-            return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
+            return options.Headless ? RunHeadless(options, dataDir, input) : RunWindow(options, dataDir, input);
         }
         finally
         {
@@ -56,7 +70,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(RunOptions options, string dataDir)
+    private static int RunWindow(RunOptions options, string dataDir, InputScript? input)
     {
         string contentDir = AppPaths.FindContentDir();
         var captures = new ScreenCaptureQueue();
@@ -79,6 +93,7 @@ public static class Program
         {
             meter.AfterFrame(h.Time.FrameCount);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
+            input?.Feed(h, SinceStart.Elapsed.TotalSeconds);
             autoplay?.Invoke(h);
         });
         if (options.ReportPath != null)
@@ -86,7 +101,7 @@ public static class Program
         return Ok;
     }
 
-    private static int RunHeadless(RunOptions options, string dataDir)
+    private static int RunHeadless(RunOptions options, string dataDir, InputScript? input)
     {
         using var settings = FileSettingsStore.Open(dataDir);
         var app = new HeadlessAppServices(dataDir, AppPaths.FindContentDir());
@@ -97,7 +112,7 @@ public static class Program
         host.Start(session.FirstScene);
         // Headless frames are composed but not drawn, so the report can say what a frame would cost to draw.
         var composer = new ComposingFrameOutput();
-        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
+        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer, input);
         if (options.ReportPath != null)
             RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
         return Ok;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leapline.Platform.Ads;
 using Leapline.Platform.Input;
+using Leapline.Platform.Ui;
 
 namespace Leapline.Tests.Ads;
 
@@ -16,7 +17,8 @@ public sealed class AdControlsTests
         }
         """;
 
-    public static TheoryData<string> CloseInputs => new() { "Enter", "Space", "close control" };
+    // Keys go through the key router, as the window and input scripts send them.
+    public static TheoryData<string> CloseInputs => new() { "Enter", "Space", "PadA", "Escape", "close control" };
 
     [Theory]
     [MemberData(nameof(CloseInputs))]
@@ -98,14 +100,11 @@ public sealed class AdControlsTests
     {
         switch (input)
         {
-            case "Enter":
-                rig.Host.Keys.Press(GameKey.Enter);
+            case "Enter" or "Space" or "PadA" or "Escape":
+                var key = Enum.Parse<InputKey>(input);
+                KeyRouter.For(rig.Host).KeyDown(key);
                 rig.Frames(1);
-                break;
-            case "Space":
-                rig.Host.Input.Press(0, new Vector2(200, 200), fromKeyboard: true);
-                rig.Frames(1);
-                rig.Host.Input.Release(0);
+                KeyRouter.For(rig.Host).KeyUp(key);
                 rig.Frames(1);
                 break;
             default:

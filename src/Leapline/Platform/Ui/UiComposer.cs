@@ -5,17 +5,22 @@ namespace Leapline.Platform.Ui;
 
 /// <summary>
 /// Turns the live canvases into draw commands: canvases in sort order, each object's image then its
-/// text, parents before children, siblings in order. Inactive objects hide their whole subtree.
+/// text, parents before children, siblings in order. Inactive objects hide their whole subtree. The
+/// focused control gets a ring drawn over its subtree.
 /// </summary>
 internal static class UiComposer
 {
-    public static void Compose(UiRegistry registry, DrawList list)
+    /// <summary>The focus ring: its colour, thickness and gap from the control's edge, in design pixels.</summary>
+    public static readonly Color FocusRingColor = new(1f, 0.8f, 0.15f);
+    public const float FocusRingThickness = 5f, FocusRingGap = 4f;
+
+    public static void Compose(UiRegistry registry, DrawList list, GameObject? focused = null)
     {
         var canvases = registry.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list);
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, focused);
     }
 
-    private static void Walk(GameObject go, DrawList list)
+    private static void Walk(GameObject go, DrawList list, GameObject? focused)
     {
         if (!go.ActiveInHierarchy) return;
         var image = go.GetComponent<Image>();
@@ -23,7 +28,26 @@ internal static class UiComposer
         var text = go.GetComponent<Text>();
         if (text != null && text.Enabled && !text.IsEmpty) DrawText(text, list);
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused);
+        if (go == focused && go.GetComponent<Selectable>() is { IsInteractable: true }) DrawFocusRing(RectTransform.ScreenRectOf(go), list);
+    }
+
+    /// <summary>Four bars with their corners cut and bridged by a square each, so the ring reads as rounded like the buttons.</summary>
+    private static void DrawFocusRing(Rect rect, DrawList list)
+    {
+        float w = FocusRingThickness, cut = FocusRingThickness * 1.6f;
+        float left = rect.X - FocusRingGap - w, bottom = rect.Y - FocusRingGap - w;
+        float right = rect.XMax + FocusRingGap + w, top = rect.YMax + FocusRingGap + w;
+        var c = FocusRingColor;
+        list.AddRectangle(left + cut, bottom, right - left - 2 * cut, w, c);
+        list.AddRectangle(left + cut, top - w, right - left - 2 * cut, w, c);
+        list.AddRectangle(left, bottom + cut, w, top - bottom - 2 * cut, c);
+        list.AddRectangle(right - w, bottom + cut, w, top - bottom - 2 * cut, c);
+        float inset = cut - w * 0.6f;
+        list.AddRectangle(left + inset, bottom + inset, w, w, c);
+        list.AddRectangle(right - inset - w, bottom + inset, w, w, c);
+        list.AddRectangle(left + inset, top - inset - w, w, w, c);
+        list.AddRectangle(right - inset - w, top - inset - w, w, w, c);
     }
 
     private static void DrawImage(Image image, DrawList list)
@@ -58,6 +82,7 @@ internal static class UiComposer
     {
         RectTransform.Compute(text.GameObject, out var rect, out var scale);
         if (text.Color.A <= 0f) return;
+        if (text.Wrap) text.WrappedLines(rect.Width, text.FontSize * MathF.Abs(scale.Y));
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Text,
