@@ -15,8 +15,11 @@ namespace Leapline.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments or a refused map.</summary>
-    public const int Ok = 0, BadArguments = 2;
+    /// <summary>
+    /// Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments, an output that cannot be
+    /// written, no display for the window or a refused map, 3 content the game cannot run without is unusable.
+    /// </summary>
+    public const int Ok = 0, BadArguments = 2, ContentUnusable = 3;
 
     public static int Main(string[] args)
     {
@@ -41,10 +44,26 @@ public static class Program
             Console.Error.WriteLine(startProblem);
             return BadArguments;
         }
+        // Everything the run writes to and the window are checked before any work, so a bad place is one line, not a crash at the end.
+        bool window = !options.Headless && options.CheckLevel == null;
+        if ((OutputPaths.Problem(options) ?? (window ? DisplayCheck.Problem() : null)) is { } outputProblem)
+        {
+            Console.Error.WriteLine(outputProblem);
+            return BadArguments;
+        }
+        if (ContentCheck.Problem(AppPaths.FindContentDir()) is { } contentProblem)
+        {
+            Console.Error.WriteLine(contentProblem);
+            return ContentUnusable;
+        }
         if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        if (OutputPaths.DataDirProblem(dataDir) is { } dataDirProblem)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir}: {dataDirProblem}.");
+            return BadArguments;
+        }
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
@@ -81,9 +100,9 @@ public static class Program
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
             autoplay?.Invoke(h);
         });
-        if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
-        return Ok;
+        int written = options.ReportPath == null ? Ok
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
+        return window.ScreenshotWritten ? written : BadArguments;
     }
 
     private static int RunHeadless(RunOptions options, string dataDir)
@@ -99,8 +118,23 @@ public static class Program
         var composer = new ComposingFrameOutput();
         var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
+            return WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
         return Ok;
+    }
+
+    /// <summary>The place was checked before the run, but a disk can fill up or a folder vanish meanwhile.</summary>
+    private static int WriteReport(string path, string json)
+    {
+        try
+        {
+            RunReport.Write(path, json);
+            return Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--report {path}: cannot be written ({e.Message}).");
+            return BadArguments;
+        }
     }
 
     private static GameSetup.Session? Session(RunOptions options, ISettingsStore settings, IAppServices app)

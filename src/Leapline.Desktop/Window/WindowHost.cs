@@ -41,6 +41,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>False when --screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotWritten { get; private set; } = true;
+
     /// <param name="beforeFrame">Called before each frame (the built-in player's taps), if given.</param>
     public void Run(GameHost host, Action<GameHost>? beforeFrame = null)
     {
@@ -61,7 +64,7 @@ public sealed class WindowHost : IDisposable
         var stats = RenderRegistry.For(host).LastFrame;
         Log.Info($"Window closed after {Frames} frames; the last drew {stats.Commands} pieces in {stats.DrawCalls} draw calls.");
         if (_options.ScreenshotPath != null && Frames > 0)
-            output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
+            ScreenshotWritten = output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
     }
 
     private void ToggleFullscreen()

@@ -62,7 +62,7 @@ public sealed class GameManager : Behaviour
 
     protected internal override void Update()
     {
-        _coinsText.SetNumber(Host.Settings.GetInt(ProgressKeys.CoinCount, 0));
+        _coinsText.SetNumber(StoredCounts.Read(Host.Settings, ProgressKeys.CoinCount));
         _levelText.SetNumber(_currentLevelIndex + 1);
         if (!_characterSpawned && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Ads;
 
@@ -27,10 +28,10 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
     public static AdConfiguration Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { text = InputFile.ReadText(path, InputKind.AdConfiguration); }
+        catch (InputFileException e)
         {
-            throw new AdConfigurationException(path, $"it cannot be read ({e.Message})");
+            throw new AdConfigurationException(path, $"it is unusable: {e.Message}");
         }
         return Parse(text, path);
     }

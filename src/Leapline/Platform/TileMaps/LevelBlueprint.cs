@@ -86,6 +86,7 @@ public sealed class LevelBlueprint
         try { return new LevelBlueprint(map); }
         catch (ArgumentException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
         catch (IOException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
+        catch (InvalidDataException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
     }
 
     /// <summary>
