@@ -31,7 +31,7 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
         try { text = InputFile.ReadText(path, InputKind.AdConfiguration); }
         catch (InputFileException e)
         {
-            throw new AdConfigurationException(path, $"it is unusable: {e.Message}");
+            throw new AdConfigurationException(path, $"it {e.Message}");
         }
         return Parse(text, path);
     }

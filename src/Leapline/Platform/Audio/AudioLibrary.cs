@@ -39,7 +39,7 @@ public sealed class AudioLibrary
         var clip = _audio.GetClip(name, path, streamed);
         _byName.Add((folder, name), clip);
         if (clip.Problem != null)
-            Log.Warn($"The sound file {folder}/{name}{FileExtension} {(clip.Problem == "not found" ? "is missing" : clip.Problem)}; '{name}' plays silent.");
+            Log.Warn($"The sound file {folder}/{name}{FileExtension} {clip.Problem}; '{name}' plays silent.");
         return clip;
     }
 

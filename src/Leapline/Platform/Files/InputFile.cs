@@ -11,6 +11,9 @@ namespace Leapline.Platform.Files;
 /// </summary>
 public static class InputFile
 {
+    /// <summary>The reason given for a file that is not there.</summary>
+    public const string Missing = "is missing";
+
     /// <summary>Null when <paramref name="path"/> is a regular file of at most the kind's size, else why not.</summary>
     public static string? Problem(string path, InputKind kind)
     {
@@ -39,7 +42,7 @@ public static class InputFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            throw new InputFileException("not found", e);
+            throw new InputFileException(Missing, e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -28,7 +28,7 @@ public static class OutputPaths
         try { full = Path.GetFullPath(dataDir); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"is not a usable folder name ({e.Message})";
+            return $"is not a usable folder name ({Reason(e)})";
         }
         FileType type = FileTypes.Of(full);
         if (type is not (FileType.Directory or FileType.Missing)) return $"is {FileTypes.Describe(type)}, not a folder";
@@ -43,7 +43,7 @@ public static class OutputPaths
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"is not a usable file name ({e.Message})";
+            return $"is not a usable file name ({Reason(e)})";
         }
         if (full.EndsWith(Path.DirectorySeparatorChar)) return "names a folder, not a file";
         FileType type = FileTypes.Of(full);
@@ -55,6 +55,7 @@ public static class OutputPaths
 
     private static string? FolderProblem(string folder)
     {
+        if (BlockingAncestor(folder) is { } blocker) return $"{Short(blocker)} is {FileTypes.Describe(FileTypes.Of(blocker))}, not a folder";
         try
         {
             Directory.CreateDirectory(folder);
@@ -66,15 +67,39 @@ public static class OutputPaths
             }
             return null;
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"the folder {folder} cannot be written (no permission)";
-        }
-        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
-        {
-            return $"the folder {folder} cannot be written ({e.Message})";
+            return $"the folder {Short(folder)} cannot be written ({Reason(e)})";
         }
     }
 
-    private static string Quote(string text) => text.Length == 0 ? "''" : text;
+    /// <summary>The nearest existing part of the path, when it is something other than a folder.</summary>
+    private static string? BlockingAncestor(string folder)
+    {
+        for (string? at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            FileType type = FileTypes.Of(at);
+            if (type == FileType.Missing) continue;
+            return type == FileType.Directory ? null : at;
+        }
+        return null;
+    }
+
+    /// <summary>The system's messages repeat the whole path; the player needs only the cause.</summary>
+    internal static string Reason(Exception e) => e switch
+    {
+        PathTooLongException => "the name is too long",
+        UnauthorizedAccessException => "no permission",
+        DirectoryNotFoundException => "a folder on the way is missing",
+        FileNotFoundException => "files cannot be made there",
+        IOException io when (io.HResult & 0xFFFF) == 28 => "the disk is full",
+        IOException io when (io.HResult & 0xFFFF) == 30 => "the file system is read-only",
+        IOException io when (io.HResult & 0xFFFF) == 122 => "the disk quota is used up",
+        _ => e.Message,
+    };
+
+    /// <summary>A path short enough for one line: a very long one keeps its start and its end.</summary>
+    internal static string Short(string path) => path.Length <= 120 ? path : $"{path[..60]}...{path[^50..]}";
+
+    private static string Quote(string text) => text.Length == 0 ? "''" : Short(text);
 }

@@ -76,7 +76,7 @@ internal sealed class SourceFile
         }
         catch (InputFileException e)
         {
-            throw Error(e.Message == "not found" ? "file not found" : e.Message);
+            throw Error(e.Message == InputFile.Missing ? "file not found" : e.Message);
         }
     }
 }

@@ -15,7 +15,8 @@ internal static class TilesetRules
         if (source.Length == 0) throw file.Error($"{what} has an image with no source");
         string full = file.Resolve(source);
         // Only the header is read later, but a pipe would hang that read and a device never ends it.
-        if (InputFile.Problem(full, InputKind.Image) is { } problem) throw file.Error($"{what}: image '{source}' {problem}");
+        if (InputFile.Problem(full, InputKind.Image) is { } problem)
+            throw file.Error($"{what}: image '{source}' {(problem == InputFile.Missing ? "not found" : problem)}");
         return full;
     }
 
