@@ -14,7 +14,6 @@ public sealed class RefusedLevel : Behaviour
     protected internal override void Awake()
     {
         Time.TimeScale = 1f;
-        Log.Error($"This level cannot be played: {_reason}");
         BlackOverlay.Instance?.FadeOut();
     }
 

@@ -28,9 +28,17 @@ internal static class NoticeCards
         }
         catch (TileMapException e)
         {
-            RefusedLevel(host, e.Message);
+            Log.Error($"This level cannot be played: {e.Message}");
+            RefusedLevel(host, WithinContent(host, e.Message));
             return true;
         }
+    }
+
+    /// <summary>The player's copy lives anywhere; "content/levels/..." says which file without the folders above it.</summary>
+    private static string WithinContent(GameHost host, string message)
+    {
+        string content = Path.TrimEndingDirectorySeparator(host.App.ContentDir) + Path.DirectorySeparatorChar;
+        return message.Replace(content, "content" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 
     private static void RefusedLevel(GameHost host, string reason)

@@ -14,6 +14,9 @@ internal sealed class SettingsFile
     public const string LockFileName = "settings.lock";
     private const string DamagedPrefix = "settings.damaged-";
     private const string StraySuffix = ".stray-";
+
+    /// <summary>Damaged copies of one second are numbered; past this many something is badly wrong with the folder.</summary>
+    private const int MaxAsideNames = 100;
     private const string DamagedStampFormat = "yyyyMMdd-HHmmss";
 
     private readonly Func<DateTime> _clock;
@@ -133,7 +136,7 @@ internal sealed class SettingsFile
     private void MoveAside(string reason)
     {
         string stamp = Stamp();
-        for (int attempt = 1; ; attempt++)
+        for (int attempt = 1; attempt <= MaxAsideNames; attempt++)
         {
             string suffix = attempt == 1 ? "" : $"-{attempt}";
             string aside = Path.Combine(Folder, $"{DamagedPrefix}{stamp}{suffix}.json");
@@ -156,6 +159,9 @@ internal sealed class SettingsFile
                     "so it is left as it is and this run's progress is not saved");
             }
         }
+        throw new SettingsFileKeptException(
+            $"the settings file {FilePath} is damaged: {reason}; all {MaxAsideNames} names for a damaged copy of {stamp} are taken, " +
+            "so it is left as it is and this run's progress is not saved");
     }
 }
 
