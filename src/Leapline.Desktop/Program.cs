@@ -44,26 +44,14 @@ public static class Program
             Console.Error.WriteLine(startProblem);
             return BadArguments;
         }
-        // Everything the run writes to and the window are checked before any work, so a bad place is one line, not a crash at the end.
-        bool window = !options.Headless && options.CheckLevel == null;
-        if ((OutputPaths.Problem(options) ?? (window ? DisplayCheck.Problem() : null)) is { } outputProblem)
+        if (BeforeTheRun(options) is { } refusal)
         {
-            Console.Error.WriteLine(outputProblem);
-            return BadArguments;
-        }
-        if (ContentCheck.Problem(AppPaths.FindContentDir()) is { } contentProblem)
-        {
-            Console.Error.WriteLine(contentProblem);
-            return ContentUnusable;
+            Console.Error.WriteLine(refusal.Message);
+            return refusal.ExitCode;
         }
         if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
-        if (OutputPaths.DataDirProblem(dataDir) is { } dataDirProblem)
-        {
-            Console.Error.WriteLine($"The data folder {dataDir}: {dataDirProblem}.");
-            return BadArguments;
-        }
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
@@ -73,6 +61,23 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// What the run needs, checked before any work: an output that cannot be written, a window without a
+    /// display or content the game cannot run without is one line and an exit code, not a crash at the end.
+    /// </summary>
+    private static (int ExitCode, string Message)? BeforeTheRun(RunOptions options)
+    {
+        if (OutputPaths.Problem(options) is { } output) return (BadArguments, output);
+        if (options.DataDir == null && options.CheckLevel == null)
+        {
+            string dataDir = AppPaths.ResolveDataDir(null);
+            if (OutputPaths.DataDirProblem(dataDir) is { } folder) return (BadArguments, $"The data folder {dataDir}: {folder}.");
+        }
+        if (!options.Headless && options.CheckLevel == null && DisplayCheck.Problem() is { } display) return (BadArguments, display);
+        if (ContentCheck.Problem(AppPaths.FindContentDir()) is { } content) return (ContentUnusable, content);
+        return null;
     }
 
     private static int RunWindow(RunOptions options, string dataDir)
