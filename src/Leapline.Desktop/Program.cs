@@ -77,6 +77,7 @@ public static class Program
         }
         if (!options.Headless && options.CheckLevel == null && DisplayCheck.Problem() is { } display) return (BadArguments, display);
         if (ContentCheck.Problem(AppPaths.FindContentDir()) is { } content) return (ContentUnusable, content);
+        if (options.ViewMap != null && !Platform.TileMaps.TileMapReader.TryLoad(options.ViewMap, out _, out string? map)) return (BadArguments, map!);
         return null;
     }
 
