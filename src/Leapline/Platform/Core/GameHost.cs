@@ -184,6 +184,8 @@ public sealed class GameHost : IDisposable
     /// <summary>How often one fault (the same hook, behaviour and message) is written out in full.</summary>
     internal const int FullReportsPerFault = 3;
 
+    private const int MaxFaultsTracked = 1000;
+
     private readonly Dictionary<string, int> _faultsSeen = new(StringComparer.Ordinal);
 
     internal void ReportException(Exception exception, object where, string hook)
@@ -194,7 +196,8 @@ public sealed class GameHost : IDisposable
         // A fault in an update repeats every frame; its first reports say all there is to say.
         string fault = $"{context}|{exception.GetType().Name}|{exception.Message}";
         int seen = _faultsSeen.GetValueOrDefault(fault) + 1;
-        if (_faultsSeen.Count < 1000 || seen > 1) _faultsSeen[fault] = seen;
+        // The table stays bounded: faults that differ every time (a number in the message) are all written out.
+        if (_faultsSeen.Count < MaxFaultsTracked || seen > 1) _faultsSeen[fault] = seen;
         if (seen <= FullReportsPerFault) Log.Exception(exception, context);
         if (seen == FullReportsPerFault) Log.Error($"{context} again; further repeats of this fault are only counted");
     }
