@@ -17,7 +17,8 @@ public static class Program
 {
     /// <summary>
     /// Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments, an output that cannot be
-    /// written, no display for the window or a refused map, 3 content the game cannot run without is unusable.
+    /// written, no display for the window or a refused map, 3 content the game cannot run without is unusable
+    /// (found at start, or a scene that could not be built).
     /// </summary>
     public const int Ok = 0, BadArguments = 2, ContentUnusable = 3;
 
@@ -108,7 +109,7 @@ public static class Program
         });
         int written = options.ReportPath == null ? Ok
             : WriteReport(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
-        return window.ScreenshotWritten ? written : BadArguments;
+        return Broken(host) ?? (window.ScreenshotWritten ? written : BadArguments);
     }
 
     private static int RunHeadless(RunOptions options, string dataDir)
@@ -123,9 +124,17 @@ public static class Program
         // Headless frames are composed but not drawn, so the report can say what a frame would cost to draw.
         var composer = new ComposingFrameOutput();
         var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
-        if (options.ReportPath != null)
-            return WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
-        return Ok;
+        int written = options.ReportPath == null ? Ok
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
+        return Broken(host) ?? written;
+    }
+
+    /// <summary>A scene that could not be built whole ends the run; the player is told why in one line.</summary>
+    private static int? Broken(GameHost host)
+    {
+        if (host.Scenes.BrokenBuild is not { } why) return null;
+        Console.Error.WriteLine($"The game cannot go on: {why}");
+        return ContentUnusable;
     }
 
     /// <summary>The place was checked before the run, but a disk can fill up or a folder vanish meanwhile.</summary>

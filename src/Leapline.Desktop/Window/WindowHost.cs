@@ -51,7 +51,7 @@ public sealed class WindowHost : IDisposable
         var output = new WindowFrameOutput(_textures, _fonts, overlays, _captures);
         long maxFrames = _options.Frames ?? long.MaxValue;
         double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
-        while (!Raylib.WindowShouldClose() && Frames < maxFrames && host.Time.Time < maxSeconds)
+        while (!Raylib.WindowShouldClose() && Frames < maxFrames && host.Time.Time < maxSeconds && host.Scenes.BrokenBuild == null)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

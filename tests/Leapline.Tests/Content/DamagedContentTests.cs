@@ -62,6 +62,20 @@ public sealed class DamagedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_missing_from_a_readable_atlas_ends_the_run_naming_the_scene_and_the_sprite()
+    {
+        _content.Damage("sprites/ui.atlas.json", b => System.Text.Encoding.UTF8.GetBytes(
+            System.Text.Encoding.UTF8.GetString(b).Replace("\"hud-coin\"", "\"hud-coin-renamed\"", StringComparison.Ordinal)));
+
+        using var game = Play(world: 1, level: 1);
+        var run = HeadlessRunner.Run(game.Host, new RunOptions { Headless = true, Seconds = 5 });
+
+        Assert.Equal(0, run.Frames);
+        Assert.Contains("World1", game.Host.Scenes.BrokenBuild);
+        Assert.Contains("no sprite named 'hud-coin'", game.Host.Scenes.BrokenBuild);
+    }
+
+    [Fact]
     public void The_shipped_content_passes_every_check()
     {
         Assert.Null(ContentCheck.Problem(_content.Dir));

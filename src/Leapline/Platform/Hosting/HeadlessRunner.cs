@@ -26,7 +26,7 @@ public static class HeadlessRunner
         double realLimit = double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
         var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
-        while (frames < maxFrames && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit)
+        while (frames < maxFrames && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit && host.Scenes.BrokenBuild == null)
         {
             taps.BeforeFrame(host, FrameTime);
             beforeFrame?.Invoke(host);
