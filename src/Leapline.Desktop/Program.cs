@@ -16,8 +16,12 @@ namespace Leapline.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments or a refused map.</summary>
-    public const int Ok = 0, BadArguments = 2;
+    /// <summary>
+    /// Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments, an output that cannot be
+    /// written, no display for the window or a refused map, 3 content the game cannot run without is unusable
+    /// (found at start, or a scene that could not be built).
+    /// </summary>
+    public const int Ok = 0, BadArguments = 2, ContentUnusable = 3;
 
     /// <summary>Real time since the program started: the clock of an input script in the window.</summary>
     private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
@@ -45,6 +49,11 @@ public static class Program
             Console.Error.WriteLine(startProblem);
             return BadArguments;
         }
+        if (BeforeTheRun(options) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal.Message);
+            return refusal.ExitCode;
+        }
         if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
         InputScript? input = null;
         try
@@ -58,7 +67,6 @@ public static class Program
         }
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
-        Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
@@ -68,6 +76,24 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// What the run needs, checked before any work: an output that cannot be written, a window without a
+    /// display or content the game cannot run without is one line and an exit code, not a crash at the end.
+    /// </summary>
+    private static (int ExitCode, string Message)? BeforeTheRun(RunOptions options)
+    {
+        if (OutputPaths.Problem(options) is { } output) return (BadArguments, output);
+        if (options.DataDir == null && options.CheckLevel == null)
+        {
+            string dataDir = AppPaths.ResolveDataDir(null);
+            if (OutputPaths.DataDirProblem(dataDir) is { } folder) return (BadArguments, $"The data folder {dataDir}: {folder}.");
+        }
+        if (!options.Headless && options.CheckLevel == null && DisplayCheck.Problem() is { } display) return (BadArguments, display);
+        if (ContentCheck.Problem(AppPaths.FindContentDir()) is { } content) return (ContentUnusable, content);
+        if (options.ViewMap != null && !Platform.TileMaps.TileMapReader.TryLoad(options.ViewMap, out _, out string? map)) return (BadArguments, map!);
+        return null;
     }
 
     private static int RunWindow(RunOptions options, string dataDir, InputScript? input)
@@ -96,9 +122,9 @@ public static class Program
             input?.Feed(h, SinceStart.Elapsed.TotalSeconds);
             autoplay?.Invoke(h);
         });
-        if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
-        return Ok;
+        int written = options.ReportPath == null ? Ok
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
+        return Broken(host) ?? (window.ScreenshotWritten ? written : BadArguments);
     }
 
     private static int RunHeadless(RunOptions options, string dataDir, InputScript? input)
@@ -113,9 +139,32 @@ public static class Program
         // Headless frames are composed but not drawn, so the report can say what a frame would cost to draw.
         var composer = new ComposingFrameOutput();
         var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer, input);
-        if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
-        return Ok;
+        int written = options.ReportPath == null ? Ok
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
+        return Broken(host) ?? written;
+    }
+
+    /// <summary>A scene that could not be built whole ends the run; the player is told why in one line.</summary>
+    private static int? Broken(GameHost host)
+    {
+        if (host.Scenes.BrokenBuild is not { } why) return null;
+        Console.Error.WriteLine($"The game cannot go on: {why}");
+        return ContentUnusable;
+    }
+
+    /// <summary>The place was checked before the run, but a disk can fill up or a folder vanish meanwhile.</summary>
+    private static int WriteReport(string path, string json)
+    {
+        try
+        {
+            RunReport.Write(path, json);
+            return Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--report {path}: cannot be written ({e.Message}).");
+            return BadArguments;
+        }
     }
 
     private static GameSetup.Session? Session(RunOptions options, ISettingsStore settings, IAppServices app)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Leapline.Platform.Core;
+using Leapline.Platform.Files;
 using Raylib_cs;
 
 namespace Leapline.Desktop.Ads;
@@ -36,11 +37,12 @@ internal sealed class AdArtwork : IDisposable
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(atlasPath));
+            using var doc = JsonDocument.Parse(InputFile.CheckedText(InputFile.ReadAllBytes(atlasPath, InputKind.SpriteAtlas)));
             var root = doc.RootElement;
             string image = root.GetProperty("image").GetString() ?? throw new FormatException("\"image\" must be a file name");
             string imagePath = Path.Combine(Path.GetDirectoryName(atlasPath)!, image);
-            if (!File.Exists(imagePath)) throw new FormatException($"its image {imagePath} does not exist");
+            // The drawing library decodes natively: only a picture that checks out whole is handed to it.
+            if (ContentFileCheck.PngProblem(imagePath) is { } problem) throw new FormatException($"its image {imagePath} {problem}");
 
             var sprites = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
             foreach (var sprite in root.GetProperty("sprites").EnumerateArray())

@@ -63,7 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_silent != null || _loaded.ContainsKey(clip)) return;
         var loaded = new LoadedClip();
         _loaded.Add(clip, loaded);
-        if (!File.Exists(clip.Path)) return;
+        if (clip.Problem != null) return;
         if (clip.Streamed)
         {
             loaded.Music = Raylib.LoadMusicStream(clip.Path);
@@ -205,7 +205,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private static void LoadSound(AudioClip clip, LoadedClip loaded)
     {
         loaded.SoundTried = true;
-        if (!File.Exists(clip.Path)) return;
+        if (clip.Problem != null) return;
         loaded.Sound = Raylib.LoadSound(clip.Path);
         loaded.HasSound = Raylib.IsSoundValid(loaded.Sound);
     }

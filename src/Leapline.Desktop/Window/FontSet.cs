@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leapline.Platform.Core;
 using Leapline.Platform.Ui;
+using Leapline.Platform.Files;
 using Raylib_cs;
 
 namespace Leapline.Desktop.Window;
@@ -8,7 +9,8 @@ namespace Leapline.Desktop.Window;
 /// <summary>
 /// The game's font, rasterised once at a few sizes with smooth filtering; text is drawn from the
 /// smallest size at least as big as needed, so it is scaled down rather than up and stays crisp.
-/// Uses the first .ttf in the content's fonts folder, or the built-in font when there is none.
+/// Uses the first .ttf in the content's fonts folder, or the built-in font when there is none or it is
+/// damaged: the file is checked whole first, since the library's font reader trusts what it reads.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -25,6 +27,12 @@ internal sealed unsafe class FontSet : IDisposable
         if (path == null)
         {
             Log.Warn($"No .ttf font in '{Path.Combine(contentDir, "fonts")}'; texts use the built-in font.");
+            _fonts = [Raylib.GetFontDefault()];
+            return;
+        }
+        if (ContentFileCheck.FontProblem(path) is { } problem)
+        {
+            Log.Warn($"The font {path} {problem}; texts use the built-in font.");
             _fonts = [Raylib.GetFontDefault()];
             return;
         }

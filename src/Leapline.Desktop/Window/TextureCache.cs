@@ -1,4 +1,5 @@
 using Leapline.Platform.Core;
+using Leapline.Platform.Files;
 using Leapline.Platform.Rendering;
 using Raylib_cs;
 
@@ -20,10 +21,12 @@ internal sealed class TextureCache : IDisposable
         if (texture.BackendHandle is Loaded cached) return cached;
         if (!_byPath.TryGetValue(texture.Path, out var loaded))
         {
-            var t = Raylib.LoadTexture(texture.Path);
-            bool ok = Raylib.IsTextureValid(t);
+            // The file was checked when its sprites were cut; it may have been swapped for a pipe since.
+            string? problem = InputFile.Problem(texture.Path, InputKind.Image);
+            var t = problem == null ? Raylib.LoadTexture(texture.Path) : default;
+            bool ok = problem == null && Raylib.IsTextureValid(t);
             if (ok) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            else Log.Error($"Cannot load the image '{texture.Path}'; what uses it is not drawn.");
+            else Log.Error($"Cannot load the image '{texture.Path}'{(problem == null ? "" : $": it {problem}")}; what uses it is not drawn.");
             loaded = new Loaded(t, ok);
             _byPath.Add(texture.Path, loaded);
         }

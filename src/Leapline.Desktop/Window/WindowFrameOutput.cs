@@ -66,10 +66,9 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
         {
             foreach (string path in paths)
             {
-                string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (dir != null) Directory.CreateDirectory(dir);
-                if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to {path}");
-                else { Log.Error($"Cannot write the screenshot '{path}'."); allOk = false; }
+                string? problem = Platform.Hosting.OutputPaths.FileProblem(path);
+                if (problem == null && Raylib.ExportImage(image, path)) Log.Info($"Screenshot written to {path}");
+                else { Log.Error($"Cannot write the screenshot '{path}'{(problem == null ? "" : $": {problem}")}."); allOk = false; }
             }
         }
         finally

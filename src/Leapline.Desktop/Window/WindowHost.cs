@@ -42,6 +42,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>False when --screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotWritten { get; private set; } = true;
+
     /// <param name="beforeFrame">Called before each frame (the built-in player's taps), if given.</param>
     public void Run(GameHost host, Action<GameHost>? beforeFrame = null)
     {
@@ -52,7 +55,8 @@ public sealed class WindowHost : IDisposable
         double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
         // Game time stands still while paused; as headless, a run also ends at ten times its limit in real time.
         double realLimit = maxSeconds * 10 + 10;
-        while (!Raylib.WindowShouldClose() && !host.App.QuitRequested && Frames < maxFrames && host.Time.Time < maxSeconds && host.Time.UnscaledTime < realLimit)
+        while (!Raylib.WindowShouldClose() && !host.App.QuitRequested && Frames < maxFrames && host.Time.Time < maxSeconds && host.Time.UnscaledTime < realLimit
+               && host.Scenes.BrokenBuild == null)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             output.Letterbox = box;
@@ -64,7 +68,7 @@ public sealed class WindowHost : IDisposable
         var stats = RenderRegistry.For(host).LastFrame;
         Log.Info($"Window closed after {Frames} frames; the last drew {stats.Commands} pieces in {stats.DrawCalls} draw calls.");
         if (_options.ScreenshotPath != null && Frames > 0)
-            output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
+            ScreenshotWritten = output.CaptureLastFrame(host, Path.GetFullPath(_options.ScreenshotPath));
     }
 
     private void ToggleFullscreen()

@@ -62,7 +62,7 @@ public sealed class Character : Behaviour
 
     protected internal override void Update()
     {
-        gameOverCount = Host.Settings.GetInt(ProgressKeys.GameOverCount, 0);
+        gameOverCount = StoredCounts.Read(Host.Settings, ProgressKeys.GameOverCount);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + _moveSpeed * Time.DeltaTime, p.Y, p.Z);
         _spriteRenderer.FlipX = _moveSpeed > 0;
@@ -114,8 +114,7 @@ public sealed class Character : Behaviour
             overlay.FadeIn();
             overlay.ShowTryAgain();
         }
-        gameOverCount += 1;
-        Host.Settings.SetInt(ProgressKeys.GameOverCount, gameOverCount);
+        gameOverCount = StoredCounts.Raise(Host.Settings, ProgressKeys.GameOverCount);
         Invoke(nameof(GameOverAfterDelay), 0.5f);
         PlayStats.For(Host).OnDeath();
     }
@@ -129,7 +128,7 @@ public sealed class Character : Behaviour
         flight._moveSpeed = CoinFlightSpeed;
         flight._targetScale = CoinFlightScale;
         flight._targetColor = CoinFlightColor;
-        Host.Settings.SetInt(ProgressKeys.CoinCount, Host.Settings.GetInt(ProgressKeys.CoinCount, 0) + 1);
+        StoredCounts.Raise(Host.Settings, ProgressKeys.CoinCount);
         PlayStats.For(Host).CoinsCollected++;
     }
 

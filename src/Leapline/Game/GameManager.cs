@@ -62,7 +62,7 @@ public sealed class GameManager : Behaviour
 
     protected internal override void Update()
     {
-        _coinsText.SetNumber(Host.Settings.GetInt(ProgressKeys.CoinCount, 0));
+        _coinsText.SetNumber(StoredCounts.Read(Host.Settings, ProgressKeys.CoinCount));
         _levelText.SetNumber(_currentLevelIndex + 1);
         // A tap during the pause, or one that lands on a control (the pause button), does not start the run.
         if (!_characterSpawned && !IsPaused && Host.EventSystem.CurrentSelected == null &&

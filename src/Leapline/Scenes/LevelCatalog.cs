@@ -20,9 +20,12 @@ public static class LevelCatalog
         Path.Combine(contentDir, "levels", string.Create(CultureInfo.InvariantCulture, $"world-{world}"),
             string.Create(CultureInfo.InvariantCulture, $"level-{level:00}.tmx"));
 
-    /// <summary>The world's levels in play order (world from 1).</summary>
+    /// <summary>The world's levels in play order (world from 1); each map is read when its level is first played.</summary>
     public static LevelTemplate[] World(string contentDir, int world) =>
-        Enumerable.Range(1, LevelsPerWorld).Select(level => Level(PathOf(contentDir, world, level))).ToArray();
+        Enumerable.Range(1, LevelsPerWorld)
+            .Select(level => PathOf(contentDir, world, level))
+            .Select(path => LevelTemplate.Deferred(path, () => Level(path)))
+            .ToArray();
 
     /// <summary>A level from any map file, read once per run. A refused map throws <see cref="TileMapException"/>.</summary>
     public static LevelTemplate Level(string mapPath)

@@ -26,6 +26,7 @@ public static class PlayScene
     {
         FadeOverlayObject.Build(host);
         host.CreateObject("Ads").AddComponent<Implementation>();
+        if (NoticeCards.LevelRefused(host, levels)) return;
 
         var managerObject = host.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -85,6 +86,7 @@ public static class PlayScene
         UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
         panel.SetActive(false);
+        NoticeCards.SettingsWarning(host, hud);
     }
 
     /// <summary>A caption over a number, in a column of the HUD's top bar.</summary>

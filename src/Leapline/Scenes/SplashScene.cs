@@ -36,7 +36,8 @@ public static class MenuScene
 
         var canvas = UiKit.Canvas(host, "Canvas", 0);
         string backdrop = Path.Combine(host.App.ContentDir, "backgrounds", "menu.png");
-        if (File.Exists(backdrop))
+        if (WorldLooks.BackgroundProblem(backdrop) is { } problem) Log.Warn($"Background {backdrop} {problem}; the sky colour shows instead.");
+        else
             UiKit.Fill(host, "Backdrop", canvas).AddComponent<Image>().Sprite = Sprite.Whole(SpriteLibrary.For(host).Texture(backdrop), 1f);
         UiKit.Picture(host, "Logo", canvas, "logo", new Vector2(0.5f, 1f), new Vector2(560f, 210f), new Vector2(0f, -40f));
 
@@ -50,6 +51,7 @@ public static class MenuScene
                 () => menu.OnPlayWorld(w));
             menu.AddWorldButton(w, button);
         }
+        NoticeCards.SettingsWarning(host, canvas);
     }
 
     /// <summary>The runner's picture between two arrows.</summary>

@@ -1,4 +1,5 @@
 using Leapline.Platform.Core;
+using Leapline.Platform.Files;
 using Leapline.Platform.Rendering;
 
 namespace Leapline.Scenes;
@@ -21,12 +22,16 @@ internal static class WorldLooks
         Layer(host, world, "near", scroll: 0.5f, order: -10);
     }
 
+    /// <summary>Null for a picture that can be drawn; a background may be left out, so a bad one only costs a warning.</summary>
+    public static string? BackgroundProblem(string path) =>
+        File.Exists(path) || FileTypes.Of(path) != FileType.Missing ? ContentFileCheck.PngProblem(path) : "is missing";
+
     private static void Layer(GameHost host, int world, string depth, float scroll, int order)
     {
         string path = Path.Combine(host.App.ContentDir, "backgrounds", $"world-{world}-{depth}.png");
-        if (!File.Exists(path))
+        if (BackgroundProblem(path) is { } problem)
         {
-            Log.Warn($"Background {path} is missing; the sky colour shows instead.");
+            Log.Warn($"Background {path} {problem}; the sky colour shows instead.");
             return;
         }
         var texture = SpriteLibrary.For(host).Texture(path);

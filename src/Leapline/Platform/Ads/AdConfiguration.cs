@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Leapline.Platform.Hosting;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Ads;
 
@@ -39,10 +40,10 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
     public static AdConfiguration Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { text = InputFile.ReadText(path, InputKind.AdConfiguration); }
+        catch (InputFileException e)
         {
-            throw new AdConfigurationException(path, $"it cannot be read ({e.Message})");
+            throw new AdConfigurationException(path, $"it {e.Message}");
         }
         return Parse(text, path);
     }
@@ -60,28 +61,40 @@ public sealed record AdConfiguration(IReadOnlyList<AdNetworkSettings> Networks, 
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, "it must hold one JSON object");
-            double retry = DefaultRetrySeconds, maxRetry = DefaultMaxRetrySeconds;
-            List<AdNetworkSettings>? networks = null;
-            var caps = AdCapSettings.None;
-            var games = AdCreatives.Defaults;
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                switch (property.Name)
-                {
-                    case "retrySeconds": retry = Seconds(property.Value, path, "retrySeconds", above: 0); break;
-                    case "maxRetrySeconds": maxRetry = Seconds(property.Value, path, "maxRetrySeconds", above: 0); break;
-                    case "networks": networks = ReadNetworks(property.Value, path); break;
-                    case "caps": caps = ReadCaps(property.Value, path); break;
-                    case "promotedGames": games = ReadPromotedGames(property.Value, path); break;
-                    default: throw new AdConfigurationException(path, $"'{property.Name}' is not a setting of the networks file");
-                }
+                return Read(document.RootElement, path);
             }
-            if (networks == null) throw new AdConfigurationException(path, "it has no \"networks\" list");
-            if (maxRetry < retry) throw new AdConfigurationException(path, $"maxRetrySeconds ({maxRetry}) is below retrySeconds ({retry})");
-            return new AdConfiguration(networks, retry, maxRetry) { Caps = caps, PromotedGames = games };
+            catch (InvalidOperationException)
+            {
+                // The parser lets an escaped half of a character pair (\ud800) through; reading it as text fails.
+                throw new AdConfigurationException(path, "a text holds an escape that is no character");
+            }
         }
+    }
+
+    private static AdConfiguration Read(JsonElement root, string path)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new AdConfigurationException(path, "it must hold one JSON object");
+        double retry = DefaultRetrySeconds, maxRetry = DefaultMaxRetrySeconds;
+        List<AdNetworkSettings>? networks = null;
+        var caps = AdCapSettings.None;
+        var games = AdCreatives.Defaults;
+        foreach (var property in root.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "retrySeconds": retry = Seconds(property.Value, path, "retrySeconds", above: 0); break;
+                case "maxRetrySeconds": maxRetry = Seconds(property.Value, path, "maxRetrySeconds", above: 0); break;
+                case "networks": networks = ReadNetworks(property.Value, path); break;
+                case "caps": caps = ReadCaps(property.Value, path); break;
+                case "promotedGames": games = ReadPromotedGames(property.Value, path); break;
+                default: throw new AdConfigurationException(path, $"'{property.Name}' is not a setting of the networks file");
+            }
+        }
+        if (networks == null) throw new AdConfigurationException(path, "it has no \"networks\" list");
+        if (maxRetry < retry) throw new AdConfigurationException(path, $"maxRetrySeconds ({maxRetry}) is below retrySeconds ({retry})");
+        return new AdConfiguration(networks, retry, maxRetry) { Caps = caps, PromotedGames = games };
     }
 
     private static List<AdNetworkSettings> ReadNetworks(JsonElement list, string path)

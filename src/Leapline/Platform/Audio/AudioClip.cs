@@ -6,8 +6,9 @@ namespace Leapline.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    internal AudioClip(string name, string path, bool streamed, float? lengthSeconds)
+    internal AudioClip(string name, string path, bool streamed, float? lengthSeconds, string? problem = null)
     {
+        Problem = problem;
         Name = name;
         Path = path;
         Streamed = streamed;
@@ -27,6 +28,9 @@ public sealed class AudioClip
 
     /// <summary>Null when the file's header does not say (OGG files, missing or damaged files).</summary>
     public float? LengthSeconds { get; }
+
+    /// <summary>Null for a file the backend may load; else why it plays silent (missing, not a regular file, damaged).</summary>
+    public string? Problem { get; }
 
     /// <summary>Set by the audio system once it has asked the backend to load the file.</summary>
     internal bool LoadRequested { get; set; }

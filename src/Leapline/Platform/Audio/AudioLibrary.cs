@@ -38,8 +38,8 @@ public sealed class AudioLibrary
         string path = Path.Combine(_contentDir, folder, name + FileExtension);
         var clip = _audio.GetClip(name, path, streamed);
         _byName.Add((folder, name), clip);
-        if (!File.Exists(clip.Path))
-            Log.Warn($"The sound file {folder}/{name}{FileExtension} is missing; '{name}' plays silent.");
+        if (clip.Problem != null)
+            Log.Warn($"The sound file {folder}/{name}{FileExtension} {clip.Problem}; '{name}' plays silent.");
         return clip;
     }
 

@@ -1,3 +1,4 @@
+using Leapline.Platform.Files;
 using Leapline.Platform.Core;
 
 namespace Leapline.Platform.Audio;
@@ -62,7 +63,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         string full = System.IO.Path.GetFullPath(path);
         if (_clips.TryGetValue(full, out var clip)) return clip;
-        clip = new AudioClip(name, full, streamed, WavHeader.ReadLengthSeconds(full));
+        float? length = WavHeader.ReadLengthSeconds(full);
+        // The audio library decodes natively and would hang on a pipe: only a checked file is handed to it.
+        string? problem = InputFile.Problem(full, InputKind.Sound)
+            ?? (length == null && full.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? "is not a PCM WAV file" : null);
+        clip = new AudioClip(name, full, streamed, length, problem);
         _clips.Add(full, clip);
         return clip;
     }

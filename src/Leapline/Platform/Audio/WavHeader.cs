@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Audio;
 
@@ -13,10 +14,10 @@ public static class WavHeader
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = InputFile.OpenRead(path, InputKind.Sound);
             return ReadLengthSeconds(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return null;
         }

@@ -181,11 +181,25 @@ public sealed class GameHost : IDisposable
     public GameObject? Find(string name) => Objects.Find(name);
     public GameObject? FindWithTag(string tag) => Objects.FindWithTag(tag);
 
+    /// <summary>How often one fault (the same hook, behaviour and message) is written out in full.</summary>
+    internal const int FullReportsPerFault = 3;
+
+    private const int MaxFaultsTracked = 1000;
+
+    private readonly Dictionary<string, int> _faultsSeen = new(StringComparer.Ordinal);
+
     internal void ReportException(Exception exception, object where, string hook)
     {
         ExceptionCount++;
         string origin = where is Component c ? $"{c.GetType().Name} on '{c.GameObject?.Name}'" : where.ToString() ?? "?";
-        Log.Exception(exception, $"{hook} of {origin} failed");
+        string context = $"{hook} of {origin} failed";
+        // A fault in an update repeats every frame; its first reports say all there is to say.
+        string fault = $"{context}|{exception.GetType().Name}|{exception.Message}";
+        int seen = _faultsSeen.GetValueOrDefault(fault) + 1;
+        // The table stays bounded: faults that differ every time (a number in the message) are all written out.
+        if (_faultsSeen.Count < MaxFaultsTracked || seen > 1) _faultsSeen[fault] = seen;
+        if (seen <= FullReportsPerFault) Log.Exception(exception, context);
+        if (seen == FullReportsPerFault) Log.Error($"{context} again; further repeats of this fault are only counted");
     }
 
     internal void OnSceneLoaded() => SceneLoaded?.Invoke(Scenes.ActiveScene);

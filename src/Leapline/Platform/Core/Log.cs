@@ -8,8 +8,13 @@ namespace Leapline.Platform.Core;
 /// </summary>
 public static class Log
 {
+    /// <summary>The log file is rotated once it passes this: the current file and one older stay.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
+    private static long _fileBytes;
 
     /// <summary>Raised for every line written; tests listen here instead of scraping standard error.</summary>
     public static event Action<LogLevel, string>? LineWritten;
@@ -48,28 +53,51 @@ public static class Log
     public static void Exception(Exception exception, string context) =>
         Write(LogLevel.Error, $"{context}: {exception}");
 
-    /// <summary>Opens (appends to) the log file; a file that cannot be opened leaves the log on standard error only.</summary>
+    /// <summary>
+    /// Opens (appends to) the log file; a file that cannot be opened leaves the log on standard error only.
+    /// Past <see cref="MaxFileBytes"/> the file is renamed to <c>.1</c> (replacing the older one) and a new one started.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             CloseFileLocked();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[warn] cannot open the log file {path}: {e.Message}");
-            }
+            _filePath = Path.GetFullPath(path);
+            OpenFileLocked();
+        }
+    }
+
+    private static void OpenFileLocked()
+    {
+        string path = _filePath!;
+        var type = Files.FileTypes.Of(path);
+        if (type is not (Files.FileType.Regular or Files.FileType.Missing))
+        {
+            // Opening a pipe for writing waits for a reader; the log is never worth a hang.
+            Console.Error.WriteLine($"[warn] the log file {path} is {Files.FileTypes.Describe(type)}; the log goes to standard error only");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] cannot open the log file {path}: {e.Message}");
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) CloseFileLocked();
+        lock (Gate)
+        {
+            CloseFileLocked();
+            _filePath = null;
+        }
     }
 
     private static void CloseFileLocked()
@@ -85,10 +113,27 @@ public static class Log
         lock (Gate)
         {
             if (EchoToStandardError) Console.Error.WriteLine(line);
-            try { _file?.WriteLine(line); }
-            catch (IOException) { CloseFileLocked(); }
+            WriteToFileLocked(line);
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    private static void WriteToFileLocked(string line)
+    {
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line);
+            _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+        }
+        catch (IOException)
+        {
+            CloseFileLocked();
+            return;
+        }
+        if (_fileBytes < MaxFileBytes) return;
+        CloseFileLocked();
+        OpenFileLocked();
     }
 
     private static string Label(LogLevel level) => level switch

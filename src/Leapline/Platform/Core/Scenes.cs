@@ -78,6 +78,12 @@ public sealed class SceneManager
     /// <summary>Scene loads completed so far (the first scene included).</summary>
     public int LoadsCompleted { get; private set; }
 
+    /// <summary>
+    /// Null while every scene has been built whole; else what stopped one (a sprite its content lacks, say).
+    /// A half-built scene cannot be played, so the hosts stop on it rather than fault every frame.
+    /// </summary>
+    public string? BrokenBuild { get; private set; }
+
     public void LoadScene(int buildIndex) => Request(buildIndex, background: false);
 
     public void LoadScene(string name)
@@ -130,7 +136,11 @@ public sealed class SceneManager
         ActiveScene = new Scene(buildIndex, definition.Name);
         _host.Objects.BeginBuild();
         try { definition.Build(_host); }
-        catch (Exception e) { _host.ReportException(e, definition, "scene build"); }
+        catch (Exception e)
+        {
+            _host.ReportException(e, definition, "scene build");
+            BrokenBuild ??= $"the scene {definition.Name} could not be built: {e.Message}";
+        }
         finally { _host.Objects.EndBuild(); }
         LoadsCompleted++;
         _host.OnSceneLoaded();

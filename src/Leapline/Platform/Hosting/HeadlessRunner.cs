@@ -34,7 +34,8 @@ public static class HeadlessRunner
             : double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
         var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
-        while (frames < maxFrames && !host.App.QuitRequested && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit - 1e-9)
+        while (frames < maxFrames && !host.App.QuitRequested && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit - 1e-9
+               && host.Scenes.BrokenBuild == null)
         {
             taps.BeforeFrame(host, FrameTime);
             input?.Feed(host, host.Time.UnscaledTime + FrameTime);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Rendering;
 
@@ -15,12 +16,12 @@ public static class PngHeader
         int read;
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = InputFile.OpenRead(path, InputKind.Image);
             read = file.ReadAtLeast(head, HeaderLength, throwOnEndOfStream: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            throw new InvalidDataException($"Cannot read the image '{path}': {e.Message}", e);
+            throw new InvalidDataException($"The image '{path}' {(e is InputFileException ? e.Message : $"cannot be read ({e.Message})")}.", e);
         }
         if (read < HeaderLength || !head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
             throw new InvalidDataException($"'{path}' is not a PNG image.");

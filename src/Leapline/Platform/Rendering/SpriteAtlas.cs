@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Rendering;
 
@@ -37,7 +38,7 @@ public sealed class SpriteAtlas
         string fullPath = System.IO.Path.GetFullPath(jsonPath);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(fullPath));
+            using var doc = JsonDocument.Parse(InputFile.CheckedText(InputFile.ReadAllBytes(fullPath, InputKind.SpriteAtlas)));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Bad("the top level must be an object");
             string image = RequiredString(root, "image", "the atlas");
@@ -61,7 +62,8 @@ public sealed class SpriteAtlas
             }
             return new SpriteAtlas(fullPath, texture, sprites);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
+        // A string escape that is no character (a lone surrogate) surfaces as an invalid operation when read.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or InvalidOperationException)
         {
             throw new InvalidDataException($"The sprite atlas '{fullPath}' is not usable: {e.Message}", e);
         }

@@ -21,6 +21,10 @@ namespace Leapline.Platform.Storage;
 /// <see cref="RetryDelay"/> later (so a broken disk is not hammered every frame), or at once on
 /// <see cref="Flush"/> and <see cref="Dispose"/>.
 /// </para>
+/// <para>
+/// A damaged file that cannot be moved aside is the player's only copy of their progress: the store then
+/// runs on the defaults and saves nothing for the rest of the run, and <see cref="NotSavingBecause"/> says why.
+/// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
 {
@@ -50,10 +54,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private bool _stopping;
     private bool _writerExited;
     private bool _failing;
+    private volatile string? _notSavingBecause;
 
-    private FileSettingsStore(SettingsFile file, Dictionary<string, SettingValue> values)
+    private FileSettingsStore(SettingsFile file, Dictionary<string, SettingValue> values, string? notSavingBecause)
     {
         _file = file;
+        _notSavingBecause = notSavingBecause;
         _table = new SettingsTable(values);
         _writer = new Thread(RunWriter) { IsBackground = true, Name = "settings writer" };
         _writer.Start();
@@ -63,6 +69,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <summary>The settings file this store saves to.</summary>
     public string FilePath => _file.FilePath;
 
+    /// <summary>Null while saving works; else why nothing of this run is saved (a damaged file is being kept).</summary>
+    public string? NotSavingBecause => _notSavingBecause;
+
     /// <summary>Opens the store on <c>dataDir/settings.json</c>, creating the folder when needed.</summary>
     public static FileSettingsStore Open(string dataDir) => Open(dataDir, () => DateTime.Now);
 
@@ -70,7 +79,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
         var file = new SettingsFile(Path.GetFullPath(dataDir), clock);
-        return new FileSettingsStore(file, LoadAtStart(file));
+        try
+        {
+            return new FileSettingsStore(file, LoadAtStart(file), null);
+        }
+        catch (SettingsFileKeptException e)
+        {
+            Log.Error(e.Message);
+            return new FileSettingsStore(file, new Dictionary<string, SettingValue>(StringComparer.Ordinal), e.Message);
+        }
     }
 
     public int GetInt(string key, int defaultValue)
@@ -143,6 +160,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
 
+        file.MoveStrayEntriesAside();
         FileStream? processLock = null;
         try
         {
@@ -230,6 +248,8 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
 
     private bool Save(ChangeBatch batch)
     {
+        // Kept damaged file: the batch is dropped, since writing it would be the very overwrite we refuse.
+        if (_notSavingBecause != null) return true;
         try
         {
             using (SettingsFileLock.Acquire(_file.LockPath, LockPatience))
@@ -243,6 +263,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 _failing = false;
                 Log.Info($"settings saved again to {_file.FilePath}");
             }
+            return true;
+        }
+        catch (SettingsFileKeptException e)
+        {
+            // Another copy of the game damaged the file after this one opened it.
+            _notSavingBecause = e.Message;
+            Log.Error(e.Message);
             return true;
         }
         catch (Exception e)

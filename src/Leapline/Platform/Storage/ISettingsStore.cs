@@ -15,4 +15,7 @@ public interface ISettingsStore
     void SetString(string key, string value);
 
     void DeleteAll();
+
+    /// <summary>Null while changes are kept; else why this run's changes are not saved, for the player to see.</summary>
+    string? NotSavingBecause => null;
 }

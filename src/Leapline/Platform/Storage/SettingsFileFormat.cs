@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Leapline.Platform.Files;
 
 namespace Leapline.Platform.Storage;
 
@@ -44,7 +45,12 @@ internal static class SettingsFileFormat
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            // Editors may add a byte-order mark; the parser would leave bad bytes inside strings unread until asked.
+            document = JsonDocument.Parse(InputFile.CheckedText(bytes));
+        }
+        catch (InputFileException e)
+        {
+            throw new SettingsFileDamagedException($"it {e.Message}");
         }
         catch (JsonException e)
         {
@@ -53,25 +59,37 @@ internal static class SettingsFileFormat
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new SettingsFileDamagedException($"the top level is {root.ValueKind}, not an object");
-
-            var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            var seenSections = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var section in root.EnumerateObject())
+            try
             {
-                if (!seenSections.Add(section.Name))
-                    throw new SettingsFileDamagedException($"the section \"{section.Name}\" appears twice");
-                switch (section.Name)
-                {
-                    case IntsSection: ReadSection(section, values, ReadInt); break;
-                    case StringsSection: ReadSection(section, values, ReadText); break;
-                    default: throw new SettingsFileDamagedException($"unknown section \"{section.Name}\"");
-                }
+                return ReadSections(document.RootElement);
             }
-            return values;
+            catch (InvalidOperationException)
+            {
+                // The parser lets an escaped half of a character pair (\ud800) through, but it is no text.
+                throw new SettingsFileDamagedException("a key or a text holds an escape that is no character");
+            }
         }
+    }
+
+    private static Dictionary<string, SettingValue> ReadSections(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new SettingsFileDamagedException($"the top level is {root.ValueKind}, not an object");
+
+        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var seenSections = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var section in root.EnumerateObject())
+        {
+            if (!seenSections.Add(section.Name))
+                throw new SettingsFileDamagedException($"the section \"{section.Name}\" appears twice");
+            switch (section.Name)
+            {
+                case IntsSection: ReadSection(section, values, ReadInt); break;
+                case StringsSection: ReadSection(section, values, ReadText); break;
+                default: throw new SettingsFileDamagedException($"unknown section \"{section.Name}\"");
+            }
+        }
+        return values;
     }
 
     private static void ReadSection(

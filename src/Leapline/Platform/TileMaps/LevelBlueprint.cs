@@ -57,6 +57,7 @@ public sealed class LevelBlueprint
         LevelDirection = map.Properties.GetFloat(DirectionProperty, 1f);
         if (!float.IsFinite(LevelDirection))
             throw new TileMapException($"{map.SourcePath}: the map property {DirectionProperty} must be a number.");
+        RefuseOddSizedLayers();
         ReadTileLayers();
         var ground = map.FindTileLayer(GroundLayer);
         GroundRects = ground == null ? Array.Empty<TileRect>() : SolidRegions.Merge(ground);
@@ -86,6 +87,7 @@ public sealed class LevelBlueprint
         try { return new LevelBlueprint(map); }
         catch (ArgumentException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
         catch (IOException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
+        catch (InvalidDataException e) { throw new TileMapException($"{map.SourcePath}: {e.Message}", e); }
     }
 
     /// <summary>
@@ -161,6 +163,14 @@ public sealed class LevelBlueprint
         return root;
     }
 
+    /// <summary>Cells are read by the map's columns and rows, so a layer of another size would be read out of line.</summary>
+    private void RefuseOddSizedLayers()
+    {
+        foreach (var layer in Map.AllLayers())
+            if (layer is TileLayer tiles && (tiles.Width != Width || tiles.Height != Height))
+                throw new TileMapException($"{Map.SourcePath}: layer '{tiles.Name}' is {tiles.Width}x{tiles.Height} tiles, the map {Width}x{Height}; they must match.");
+    }
+
     private void ReadTileLayers()
     {
         foreach (var layer in Map.AllLayers())
@@ -207,7 +217,7 @@ public sealed class LevelBlueprint
         if (ground == null) return rows;
         for (int col = 0; col < Width; col++)
             for (int row = 0; row < Height; row++)
-                if (ground.GidAt(col, row) != 0) { rows[col] = row; break; }
+                if (GidFlags.TileId(ground.GidAt(col, row)) != 0) { rows[col] = row; break; }
         return rows;
     }
 
@@ -217,9 +227,9 @@ public sealed class LevelBlueprint
         for (int row = 0; row < Height; row++)
             for (int col = 0; col < Width; col++)
             {
-                uint raw = layer.GidAt(col, row);
-                if (raw == 0) continue;
-                var tile = Map.Resolve(raw);
+                // Flip bits on no tile leave the cell empty.
+                var tile = Map.Resolve(layer.GidAt(col, row));
+                if (tile.IsEmpty) continue;
                 _obstacles.Add(new ObstacleCell(col, row, ObstacleOutline(tile)));
             }
     }

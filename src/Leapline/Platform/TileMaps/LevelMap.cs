@@ -16,24 +16,46 @@ public sealed class LevelMap : Component
 
 /// <summary>
 /// A level ready to be instantiated: its template, where its root goes (the x of that position is the
-/// level's start x) and the values of the level map on its root, readable before it is built.
+/// level's start x) and the values of the level map on its root, readable before it is built. A deferred
+/// level reads its map only when first asked (<see cref="Load"/>), so one bad map of a world costs only
+/// its own level.
 /// </summary>
 public sealed class LevelTemplate
 {
+    private readonly Func<LevelTemplate>? _read;
+    private LevelTemplate? _ready;
+    private readonly Template? _template;
+    private readonly Vector3 _position;
+    private readonly int _numTilesWide;
+    private readonly float _levelDirection;
+
     public LevelTemplate(Template template, Vector3 position, int numTilesWide, float levelDirection, string source)
     {
-        Template = template;
-        Position = position;
-        NumTilesWide = numTilesWide;
-        LevelDirection = levelDirection;
+        _template = template;
+        _position = position;
+        _numTilesWide = numTilesWide;
+        _levelDirection = levelDirection;
         Source = source;
+        _ready = this;
     }
 
-    public Template Template { get; }
-    public Vector3 Position { get; }
-    public int NumTilesWide { get; }
-    public float LevelDirection { get; }
+    private LevelTemplate(string source, Func<LevelTemplate> read)
+    {
+        Source = source;
+        _read = read;
+    }
+
+    /// <summary>A level whose map is read on first use; <paramref name="read"/> throws <see cref="TileMapException"/> for a refused map.</summary>
+    public static LevelTemplate Deferred(string source, Func<LevelTemplate> read) => new(source, read);
+
+    public Template Template => Load()._template!;
+    public Vector3 Position => Load()._position;
+    public int NumTilesWide => Load()._numTilesWide;
+    public float LevelDirection => Load()._levelDirection;
 
     /// <summary>The map file it was built from, for messages.</summary>
     public string Source { get; }
+
+    /// <summary>The level read and ready; a refused map throws <see cref="TileMapException"/> each time it is asked for.</summary>
+    public LevelTemplate Load() => _ready ??= _read!();
 }

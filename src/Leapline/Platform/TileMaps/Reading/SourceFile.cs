@@ -1,3 +1,5 @@
+using Leapline.Platform.Files;
+
 namespace Leapline.Platform.TileMaps.Reading;
 
 /// <summary>
@@ -6,10 +8,11 @@ namespace Leapline.Platform.TileMaps.Reading;
 /// </summary>
 internal sealed class SourceFile
 {
-    private SourceFile(string displayPath, string fullPath)
+    private SourceFile(string displayPath, string fullPath, InputKind kind)
     {
         DisplayPath = displayPath;
         FullPath = fullPath;
+        Kind = kind;
         Folder = Path.GetDirectoryName(fullPath) ?? "";
     }
 
@@ -17,13 +20,16 @@ internal sealed class SourceFile
     public string FullPath { get; }
     public string Folder { get; }
 
+    /// <summary>A map, or a tileset named by one; it sets how large the file may be.</summary>
+    public InputKind Kind { get; }
+
     public string Extension => Path.GetExtension(FullPath).ToLowerInvariant();
 
     public static SourceFile Open(string path)
     {
         try
         {
-            return new SourceFile(path, Path.GetFullPath(path));
+            return new SourceFile(path, Path.GetFullPath(path), InputKind.LevelMap);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -40,7 +46,7 @@ internal sealed class SourceFile
         try
         {
             string display = Path.IsPathRooted(relativePath) ? relativePath : Path.Combine(folder, relativePath);
-            return new SourceFile(display, Path.GetFullPath(Path.Combine(Folder, relativePath)));
+            return new SourceFile(display, Path.GetFullPath(Path.Combine(Folder, relativePath)), InputKind.Tileset);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -66,15 +72,11 @@ internal sealed class SourceFile
     {
         try
         {
-            return File.ReadAllBytes(FullPath);
+            return InputFile.ReadAllBytes(FullPath, Kind);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InputFileException e)
         {
-            throw Error("file not found");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw Error($"cannot be read ({e.Message})");
+            throw Error(e.Message == InputFile.Missing ? "file not found" : e.Message);
         }
     }
 }

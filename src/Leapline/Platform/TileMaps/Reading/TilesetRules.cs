@@ -1,3 +1,5 @@
+using Leapline.Platform.Files;
+
 namespace Leapline.Platform.TileMaps.Reading;
 
 internal static class TilesetRules
@@ -12,7 +14,9 @@ internal static class TilesetRules
     {
         if (source.Length == 0) throw file.Error($"{what} has an image with no source");
         string full = file.Resolve(source);
-        if (!File.Exists(full)) throw file.Error($"{what}: image '{source}' not found");
+        // Only the header is read later, but a pipe would hang that read and a device never ends it.
+        if (InputFile.Problem(full, InputKind.Image) is { } problem)
+            throw file.Error($"{what}: image '{source}' {(problem == InputFile.Missing ? "not found" : problem)}");
         return full;
     }
 

@@ -1,0 +1,60 @@
+using Leapline.Platform.Core;
+
+namespace Leapline.Tests.Core;
+
+/// <summary>A fault that repeats every frame, or a long run, must not fill the player's disk with log.</summary>
+[Collection("Serial")]
+public sealed class LogVolumeTests
+{
+    private sealed class FailsEveryFrame : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("the same fault");
+    }
+
+    [Fact]
+    public void A_fault_repeating_every_frame_is_written_out_a_few_times_and_counted_every_time()
+    {
+        var lines = new List<string>();
+        void OnLine(LogLevel level, string message) { if (message.Contains(nameof(FailsEveryFrame))) lock (lines) lines.Add(message); }
+        Log.LineWritten += OnLine;
+        try
+        {
+            using var t = new TestHost(("S", h => h.CreateObject("Faulty").AddComponent<FailsEveryFrame>())).Start();
+            t.Frames(600);
+
+            Assert.Equal(600, t.Host.ExceptionCount);
+            Assert.Equal(4, lines.Count);
+            Assert.Contains("further repeats of this fault are only counted", lines[^1]);
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+        }
+    }
+
+    [Fact]
+    public void The_log_file_is_rotated_past_its_cap_keeping_one_older_file()
+    {
+        string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;
+        string path = Path.Combine(dir, "leapline.log");
+        bool echo = Log.EchoToStandardError;
+        Log.EchoToStandardError = false;
+        try
+        {
+            Log.OpenFile(path);
+            string line = new('x', 1000);
+            for (long written = 0; written < Log.MaxFileBytes * 5 / 2; written += line.Length) Log.Info(line);
+            Log.CloseFile();
+
+            Assert.True(new FileInfo(path).Length < Log.MaxFileBytes);
+            Assert.InRange(new FileInfo(path + ".1").Length, Log.MaxFileBytes, Log.MaxFileBytes + 2048);
+            Assert.Equal(["leapline.log", "leapline.log.1"], Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Log.CloseFile();
+            Log.EchoToStandardError = echo;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
