@@ -70,7 +70,8 @@ public sealed class Character : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + _moveSpeed * Time.DeltaTime, p.Y, p.Z);
         FaceRunDirection();
-        if (Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
+        // While paused the game stands still: a jump taken now would throw the runner up on resume.
+        if (!_gameManager.IsPaused && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
         _animator.SetBool("IsJumping", _isJumping);
     }
 

@@ -65,7 +65,7 @@ public sealed class GameManager : Behaviour
     {
         _coinsText.SetNumber(Host.Settings.GetInt(ProgressKeys.CoinCount, 0));
         _levelText.SetNumber(LevelNumberShown());
-        if (!_characterSpawned && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
+        if (!_characterSpawned && !IsPaused && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
         {
             BlackOverlay.Instance?.HideGetReady();
             _characterSpawned = true;

@@ -27,7 +27,8 @@ public static class PlayScene
     public static SceneDefinition For(int world, Func<GameHost, LevelTemplate[]> levels) =>
         new($"World{world}", host => Build(host, world, levels(host)));
 
-    public static void Build(GameHost host, int world, LevelTemplate[] levels)
+    /// <returns>The level manager, which links to everything else the scene holds.</returns>
+    public static GameManager Build(GameHost host, int world, LevelTemplate[] levels)
     {
         FadeOverlayObject.Build(host);
         host.CreateObject("Ads").AddComponent<Implementation>();
@@ -46,6 +47,7 @@ public static class PlayScene
         manager._cameraFollower = camera;
         BuildHud(host, manager);
         manager.pauseScreen = BuildPauseScreen(host, manager);
+        return manager;
     }
 
     private static CameraFollower BuildCamera(GameHost host, int world, GameManager manager)
@@ -74,7 +76,7 @@ public static class PlayScene
         var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(250f, 84f), new Vector2(20f, -18f), new Vector2(0f, 1f));
         Plate(host, coins);
         UiKit.Picture(host, "CoinIcon", coins, "hud-coin", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(36f, 0f));
-        manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(180f, 64f),
+        manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(124f, 64f),
             new Vector2(112f, 0f), HorizontalAlignment.Left);
 
         var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(400f, 108f), new Vector2(0f, -10f));
