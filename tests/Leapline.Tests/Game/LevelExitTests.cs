@@ -82,6 +82,8 @@ public sealed class LevelExitTests
         rig.Frames(30);
         rig.GameManager.GotoMenu();
         Assert.Equal(1f, rig.Host.Time.TimeScale);
+        // Put away, so that the player sees the level fade out under it.
+        Assert.False(rig.PauseScreen.ActiveSelf);
         Assert.Equal(2, rig.Ads.Requests(AdFormat.Interstitial));
 
         rig.Seconds(0.45);

@@ -77,7 +77,7 @@ public sealed class PauseTests
                 rig.Frames();
                 Assert.True(rig.Overlay._fadeImage.Color.A > before, "the fade should go on after the pause");
             }),
-        new Moment("a keyboard tap",
+        new Moment("a keyboard tap while the runner runs",
             () => Levels(new LevelPlan("L0")),
             rig => rig.SpawnAndLand(),
             rig => (rig.RequireRunner.IsJumping, rig.SoundCount(Character.JumpSound)),
@@ -87,12 +87,18 @@ public sealed class PauseTests
                 Assert.False(rig.RequireRunner.IsJumping);
                 Assert.Equal(0, rig.SoundCount(Character.JumpSound));
             },
-            WhilePaused: rig =>
+            WhilePaused: KeyboardTap),
+        new Moment("a keyboard tap while the level waits for its first",
+            () => Levels(new LevelPlan("L0")),
+            rig => rig.Frames(5),
+            rig => (rig.Runner == null, rig.Overlay._getReady.ActiveSelf),
+            rig =>
             {
-                rig.Host.Input.Press(9, PlayRig.OpenSpot, fromKeyboard: true);
-                rig.Frames();
-                rig.Host.Input.Release(9);
-            }),
+                rig.Frames(10);
+                Assert.Null(rig.Runner);
+                Assert.True(rig.Overlay._getReady.ActiveSelf);
+            },
+            WhilePaused: KeyboardTap),
         new Moment("a time gate's game speed",
             () => Levels(new LevelPlan("L0").TimeTrigger(-1f, 1.5f)),
             rig => RunUntil(rig, _ => rig.Host.Time.TimeScale == 1.5f, "the gate"),
@@ -101,6 +107,16 @@ public sealed class PauseTests
     };
 
     public static TheoryData<string> Moments => new(All.Select(m => m.Name));
+
+    private static void KeyboardTap(PlayRig rig)
+    {
+        // Once the advert of the pause has closed: while it is up, it takes every touch.
+        rig.RunUntil(() => !rig.AdvertUp, what: "the advert to close");
+        rig.Frames();
+        rig.Host.Input.Press(9, PlayRig.OpenSpot, fromKeyboard: true);
+        rig.Frames();
+        rig.Host.Input.Release(9);
+    }
 
     /// <summary>Spawns the runner and plays on until the condition holds.</summary>
     private static void RunUntil(PlayRig rig, Func<Character, bool> condition, string what)

@@ -70,6 +70,7 @@ internal sealed class PlayRig : IDisposable
     public MemorySettingsStore Settings { get; } = new();
     public SoundRecorder Sounds { get; } = new();
     public AdCounters Ads => ((DesktopAdPackage)AdPackage.Instance(Host)).Counters;
+    public bool AdvertUp => ((DesktopAdPackage)AdPackage.Instance(Host)).Overlay.IsFullScreenUp;
 
     // The objects of the scene built last; inactive ones cannot be found by name.
     public GameManager GameManager { get; private set; } = null!;
