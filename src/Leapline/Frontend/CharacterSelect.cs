@@ -13,13 +13,14 @@ public sealed class CharacterSelect : Behaviour
     public Image[] Characters = new Image[6];
     public int CurrentCharacter;
 
-    protected internal override void OnEnable() => CurrentCharacter = Host.Settings.GetInt(ProgressKeys.Character, 0);
-
-    protected internal override void Update()
+    protected internal override void OnEnable()
     {
-        for (int i = 0; i < Characters.Length; i++)
-            Characters[i].GameObject.SetActive(i == Host.Settings.GetInt(ProgressKeys.Character, 0));
+        CurrentCharacter = Host.Settings.GetInt(ProgressKeys.Character, 0);
+        // Before the menu's first frame is drawn, or it would show every runner at once.
+        ShowStoredChoice();
     }
+
+    protected internal override void Update() => ShowStoredChoice();
 
     /// <summary>-1 for the previous runner, +1 for the next.</summary>
     public void OnClickArrow(int direction)
@@ -32,5 +33,11 @@ public sealed class CharacterSelect : Behaviour
         else if (n < 0) n = c - 1;
         CurrentCharacter = n;
         Host.Settings.SetInt(ProgressKeys.Character, n);
+    }
+
+    private void ShowStoredChoice()
+    {
+        int stored = Host.Settings.GetInt(ProgressKeys.Character, 0);
+        for (int i = 0; i < Characters.Length; i++) Characters[i].GameObject.SetActive(i == stored);
     }
 }

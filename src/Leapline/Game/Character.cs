@@ -49,12 +49,16 @@ public sealed class Character : Behaviour
 
     public Rigidbody2D Body => _body;
 
-    protected internal override void Start()
+    protected internal override void Awake()
     {
         _body = GetComponent<Rigidbody2D>()!;
         _spriteRenderer = GetComponent<SpriteRenderer>()!;
         _collider = GetComponent<Collider2D>()!;
         _audio = GetComponent<AudioSource>()!;
+    }
+
+    protected internal override void Start()
+    {
         _initialJumpForce = _jumpForce;
         _initialMoveSpeed = _moveSpeed;
         _audio.Volume = MainMenu._sfxState ? 1f : 0f;
@@ -65,11 +69,14 @@ public sealed class Character : Behaviour
         gameOverCount = StoredCounts.Read(Host.Settings, ProgressKeys.GameOverCount);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + _moveSpeed * Time.DeltaTime, p.Y, p.Z);
-        _spriteRenderer.FlipX = _moveSpeed > 0;
-        // A tap while paused is no jump, neither now nor when the game resumes.
-        if (_gameManager is not { IsPaused: true } && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
+        FaceRunDirection();
+        // While paused the game stands still: a jump taken now would throw the runner up on resume.
+        if (!_gameManager.IsPaused && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
         _animator.SetBool("IsJumping", _isJumping);
     }
+
+    /// <summary>Mirrors the picture exactly when the runner runs towards increasing x.</summary>
+    public void FaceRunDirection() => _spriteRenderer.FlipX = _moveSpeed > 0;
 
     /// <summary>A tap jump with <see cref="_jumpForce"/> when <paramref name="force"/> is 0, else a launch with that impulse.</summary>
     public void Jump(float force)

@@ -34,6 +34,7 @@ public sealed class GameManager : Behaviour
     public float _initialSpeedSign = 1f;
     public GameObject pauseScreen = null!;
     private bool _characterSpawned;
+    private float _timeScaleBeforePause = 1f;
 
     /// <summary>True while the pause screen is up.</summary>
     public bool IsPaused => pauseScreen.ActiveSelf;
@@ -63,7 +64,7 @@ public sealed class GameManager : Behaviour
     protected internal override void Update()
     {
         _coinsText.SetNumber(StoredCounts.Read(Host.Settings, ProgressKeys.CoinCount));
-        _levelText.SetNumber(_currentLevelIndex + 1);
+        _levelText.SetNumber(LevelNumberShown());
         // A tap during the pause, or one that lands on a control (the pause button), does not start the run.
         if (!_characterSpawned && !IsPaused && Host.EventSystem.CurrentSelected == null &&
             Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
@@ -110,6 +111,8 @@ public sealed class GameManager : Behaviour
         Time.TimeScale = 1f;
         // The overlay outlives the scene: a banner still waiting for the first tap must not follow into the menu.
         if (!_characterSpawned) BlackOverlay.Instance?.HideGetReady();
+        // The pause card is drawn over the fade; put away, it lets the player see the level fade out.
+        pauseScreen.SetActive(false);
         BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(GotoMenuAfterDelay), 0.5f);
         Implementation.instance!.ShowInterstitial();
@@ -117,14 +120,16 @@ public sealed class GameManager : Behaviour
 
     public void PauseGame()
     {
+        if (!IsPaused) _timeScaleBeforePause = Time.TimeScale;
         pauseScreen.SetActive(true);
         Time.TimeScale = 0f;
         Implementation.instance!.ShowInterstitial();
     }
 
+    /// <summary>Gives back the game speed that was in force when the pause began: a pause never changes a level's timing.</summary>
     public void ResumeGame()
     {
-        Time.TimeScale = 1f;
+        if (IsPaused) Time.TimeScale = _timeScaleBeforePause;
         pauseScreen.SetActive(false);
     }
 
@@ -136,7 +141,12 @@ public sealed class GameManager : Behaviour
         _currCharacter = spawned.GetComponent<Character>()!;
         _currCharacter._gameManager = this;
         _currCharacter._moveSpeed = _initialSpeedSign * MathF.Abs(_currCharacter._moveSpeed);
+        // It is drawn in this frame, before its own first update.
+        _currCharacter.FaceRunDirection();
     }
+
+    /// <summary>The level's number; after the world's last level the index has passed the end, and the last one stays shown.</summary>
+    private int LevelNumberShown() => Math.Min(_currentLevelIndex, _levelPrefabs.Length - 1) + 1;
 
     /// <summary>The stored level index, or the world's last level when bad state put it outside the list.</summary>
     private int LevelIndexToPlay()

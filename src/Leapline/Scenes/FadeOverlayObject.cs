@@ -18,6 +18,13 @@ internal static class FadeOverlayObject
     /// <summary>Where a banner waits, off the top of the screen, before it slides in.</summary>
     private static readonly Vector2 BannerHiddenOffset = new(0f, 520f);
 
+    /// <summary>
+    /// The slides fit the overlay's steps: a banner is in before it is told to leave, and out of sight
+    /// before it is switched off (with a frame to spare), so no banner is ever cut off half-way.
+    /// </summary>
+    private const float BannerInSeconds = BlackOverlay.BannerStaySeconds - 0.05f;
+    private const float BannerOutSeconds = BlackOverlay.BannerExitSeconds - 0.03f;
+
     public static void Build(GameHost host)
     {
         var root = UiKit.Canvas(host, "BlackOverlay", SortOrder);
@@ -36,7 +43,7 @@ internal static class FadeOverlayObject
     {
         var banner = UiKit.Node(host, name, root, new Vector2(0.5f, 0.5f), new Vector2(640f, 160f), new Vector2(0f, 110f));
         banner.AddComponent<Image>().Sprite = UiKit.Ui(host, sprite);
-        banner.AddComponent<Animator>().Controller = AnimatorControllers.Banner(BannerHiddenOffset);
+        banner.AddComponent<Animator>().Controller = AnimatorControllers.Banner(BannerHiddenOffset, BannerInSeconds, BannerOutSeconds);
         banner.SetActive(false);
         return banner;
     }

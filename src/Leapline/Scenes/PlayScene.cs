@@ -17,16 +17,22 @@ namespace Leapline.Scenes;
 public static class PlayScene
 {
     public const int HudSortOrder = 10;
-    public const int PauseSortOrder = 20;
+
+    /// <summary>Over the fade overlay and its banners: whenever the game is paused, the card can be read.</summary>
+    public const int PauseSortOrder = FadeOverlayObject.SortOrder + 10;
+
+    /// <summary>The plates behind the HUD texts: white on them reads on every sky and over every coin.</summary>
+    private static readonly Color PlateColor = new(0.10f, 0.08f, 0.20f, 0.85f);
 
     public static SceneDefinition For(int world, Func<GameHost, LevelTemplate[]> levels) =>
         new($"World{world}", host => Build(host, world, levels(host)));
 
-    public static void Build(GameHost host, int world, LevelTemplate[] levels)
+    /// <returns>The level manager, which links to everything else the scene holds; null when the level is refused.</returns>
+    public static GameManager? Build(GameHost host, int world, LevelTemplate[] levels)
     {
         FadeOverlayObject.Build(host);
         host.CreateObject("Ads").AddComponent<Implementation>();
-        if (NoticeCards.LevelRefused(host, levels)) return;
+        if (NoticeCards.LevelRefused(host, levels)) return null;
 
         var managerObject = host.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -42,6 +48,7 @@ public static class PlayScene
         manager._cameraFollower = camera;
         BuildHud(host, manager);
         manager.pauseScreen = BuildPauseScreen(host, manager);
+        return manager;
     }
 
     private static CameraFollower BuildCamera(GameHost host, int world, GameManager manager)
@@ -67,12 +74,14 @@ public static class PlayScene
         var hud = UiKit.Canvas(host, "HUD", HudSortOrder);
 
         // The coin counter's parent: its first child is the icon that collected coins fly to.
-        var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(260f, 80f), new Vector2(24f, -20f), new Vector2(0f, 1f));
+        var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(250f, 84f), new Vector2(20f, -18f), new Vector2(0f, 1f));
+        Plate(host, coins);
         UiKit.Picture(host, "CoinIcon", coins, "hud-coin", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(36f, 0f));
-        manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(180f, 64f),
+        manager._coinsText = UiKit.Label(host, "CoinsText", coins, "0", 48f, new Vector2(0f, 0.5f), new Vector2(124f, 64f),
             new Vector2(112f, 0f), HorizontalAlignment.Left);
 
-        var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(420f, 96f), new Vector2(0f, -14f));
+        var place = UiKit.Node(host, "Place", hud, new Vector2(0.5f, 1f), new Vector2(400f, 108f), new Vector2(0f, -10f));
+        Plate(host, place);
         manager._worldText = Counter(host, place, "World", 0.25f);
         manager._levelText = Counter(host, place, "Level", 0.75f);
 
@@ -80,13 +89,22 @@ public static class PlayScene
 
         var panel = UiKit.Node(host, "NewWorldPanel", hud, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
         UiKit.Dimmer(host, "Dim", panel);
-        var card = UiKit.Panel(host, "Card", panel, new Vector2(640f, 440f));
-        UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -44f), color: UiKit.Ink);
-        UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 10f));
-        UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
-        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
+        // Wide enough for the two buttons side by side with the card's margin around them.
+        var card = UiKit.Panel(host, "Card", panel, new Vector2(820f, 460f));
+        UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -50f), color: UiKit.Ink);
+        UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 40f));
+        UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-180f, 70f), manager.OpenNextWorld);
+        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(180f, 70f), manager.GotoMenu);
         panel.SetActive(false);
         NoticeCards.SettingsWarning(host, hud);
+    }
+
+    private static void Plate(GameHost host, GameObject node)
+    {
+        var plate = node.AddComponent<Image>();
+        plate.Sprite = UiKit.Ui(host, "panel");
+        plate.Border = SliceBorder.All(48);
+        plate.Color = PlateColor;
     }
 
     /// <summary>A caption over a number, in a column of the HUD's top bar.</summary>
@@ -102,7 +120,7 @@ public static class PlayScene
         var screen = UiKit.Canvas(host, "PauseScreen", PauseSortOrder);
         UiKit.Dimmer(host, "Dim", screen);
         var card = UiKit.Panel(host, "Card", screen, new Vector2(560f, 420f));
-        UiKit.Label(host, "Title", card, "Paused", 64f, new Vector2(0.5f, 1f), new Vector2(500f, 90f), new Vector2(0f, -80f), color: UiKit.Ink);
+        UiKit.Label(host, "Title", card, "Paused", 64f, new Vector2(0.5f, 1f), new Vector2(500f, 90f), new Vector2(0f, -45f), color: UiKit.Ink);
         var resume = UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), manager.ResumeGame);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 40f), manager.GotoMenu);
         // The keyboard and the gamepad stay on the pause screen while it is up; back resumes.

@@ -31,4 +31,24 @@ public class CharacterSelectTests
         Assert.Equal(expected, select.CurrentCharacter);
         Assert.Equal(new[] { expected }, select.Characters.Select((c, i) => (c, i)).Where(p => p.c.GameObject.ActiveSelf).Select(p => p.i));
     }
+
+    [Fact]
+    public void Only_the_chosen_runner_is_shown_in_the_frame_the_menu_opens()
+    {
+        CharacterSelect? select = null;
+        using var t = new TestHost(("Before", _ => { }), ("Menu", h =>
+        {
+            var panel = h.CreateObject("Runner");
+            select = panel.AddComponent<CharacterSelect>();
+            select.Characters = Enumerable.Range(0, 6).Select(i => h.CreateObject($"Runner{i}", panel.Transform).AddComponent<Image>()).ToArray();
+        }));
+        t.Settings.SetInt(ProgressKeys.Character, 4);
+        t.Start();
+        t.Frames();
+
+        // Loaded at the end of a frame and drawn before any of its updates.
+        t.Host.Scenes.LoadScene(1);
+        t.Frames();
+        Assert.Equal(new[] { 4 }, select!.Characters.Select((c, i) => (c, i)).Where(p => p.c.GameObject.ActiveSelf).Select(p => p.i));
+    }
 }

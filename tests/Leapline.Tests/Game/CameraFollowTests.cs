@@ -53,6 +53,19 @@ public sealed class CameraFollowTests
         Assert.True(rig.Camera.Transform.Position.Y > 0.5f);
     }
 
+    [Fact]
+    public void TheCameraStaysWhereItWasOnceTheRunnerHasDied()
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0").Obstacle(1f) });
+        var runner = rig.SpawnAndLand();
+        rig.RunUntil(() => !runner.IsAlive, what: "the death");
+        var camera = rig.Camera.Transform.Position;
+        float runnerX = runner.Transform.Position.X;
+        rig.Frames(20);
+        Assert.True(runner.Transform.Position.X > runnerX + 1f, "the dead runner moves on until the restart");
+        Assert.Equal(camera, rig.Camera.Transform.Position);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;

@@ -46,9 +46,17 @@ public sealed class HazardTests
         var flight = coin.GetComponent<MoveToUIElem>()!;
         Assert.False(coin.GetComponent<Collider2D>()!.Enabled);
         Assert.Same(rig.CoinIcon, flight._target);
-        Assert.Equal((Character.CoinFlightSpeed, Character.CoinFlightScale, Character.CoinFlightColor),
-            (flight._moveSpeed, flight._targetScale, flight._targetColor));
+        Assert.Equal((30f, new Vector3(0.9f, 0.9f, 0.9f), new Color(1f, 1f, 1f, 0.5f)), (flight._moveSpeed, flight._targetScale, flight._targetColor));
         Assert.Equal(1, rig.Settings.GetInt(ProgressKeys.CoinCount, 0));
+
+        // Smaller and half see-through from its first frame in flight to its last, at 30 units a second.
+        rig.Frames();
+        var sprite = coin.GetComponent<SpriteRenderer>()!;
+        var before = coin.Transform.Position;
+        rig.Frames();
+        Assert.Equal(30f / 60f, Vector3.Distance(before, coin.Transform.Position), 3);
+        for (int i = 0; i < 3; i++, rig.Frames())
+            Assert.Equal((new Vector3(0.9f, 0.9f, 0.9f), 0.5f), (coin.Transform.LocalScale, sprite.Color.A));
 
         coin.Transform.Position = runner.Transform.Position + new Vector3(0f, 0.5f, 0f);
         rig.RunUntil(() => coin.IsDestroyed, what: "the coin to reach the counter");

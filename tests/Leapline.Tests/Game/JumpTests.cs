@@ -40,4 +40,19 @@ public sealed class JumpTests
         rig.RunUntil(() => runner.Transform.Position.X > 2f && !runner.IsJumping, what: "the runner to come down past the step");
         Assert.Equal(groundLine, runner._groundedPosY);
     }
+
+    [Fact]
+    public void ATapWhileFallingJumpsAtFullStrengthFromAStandstill()
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0") });
+        rig.Tap();
+        var runner = rig.RequireRunner;
+        // It appears a little above the ground and drops onto it: a tap on the way down.
+        rig.Frames(3);
+        Assert.True(runner.Body.Velocity.Y < -0.3f && float.IsNaN(runner._groundedPosY), "the scenario needs the runner falling");
+        rig.Press();
+        rig.Frames();
+        Assert.Equal(PlayRig.JumpForce, runner.Body.Velocity.Y, 3);
+        Assert.Equal(0f, runner.Body.Velocity.X);
+    }
 }

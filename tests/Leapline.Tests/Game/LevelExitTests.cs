@@ -23,8 +23,11 @@ public sealed class LevelExitTests
         Assert.Equal(last, rig.NewWorldPanel.ActiveSelf);
         Assert.Equal(!last, rig.Overlay._completed.ActiveSelf);
         Assert.Equal(1, rig.Ads.Requests(AdFormat.Rewarded));
+        rig.Frames();
+        // After the world's last level the label stays on that level.
+        Assert.Equal("2", rig.LevelText.Value);
 
-        rig.Seconds(0.95);
+        rig.Seconds(0.95 - PlayRig.Frame);
         Assert.Equal(loads, rig.Host.Scenes.LoadsCompleted);
         rig.Seconds(0.1);
         Assert.Equal(last ? loads : loads + 1, rig.Host.Scenes.LoadsCompleted);
@@ -42,7 +45,7 @@ public sealed class LevelExitTests
         float y = runner.Transform.Position.Y;
         Assert.True(y > LevelPlan.GroundTop + 0.5f, $"the runner should be in the air, at {y}");
 
-        rig.Seconds(LevelFinish.FinishDelaySeconds - 0.05);
+        rig.Seconds(0.5 - 0.05);
         Assert.Equal(y, runner.Transform.Position.Y);
         Assert.Equal(0, GameManager._currentLevelIndex);
         rig.Seconds(0.1);
@@ -79,6 +82,8 @@ public sealed class LevelExitTests
         rig.Frames(30);
         rig.GameManager.GotoMenu();
         Assert.Equal(1f, rig.Host.Time.TimeScale);
+        // Put away, so that the player sees the level fade out under it.
+        Assert.False(rig.PauseScreen.ActiveSelf);
         Assert.Equal(2, rig.Ads.Requests(AdFormat.Interstitial));
 
         rig.Seconds(0.45);

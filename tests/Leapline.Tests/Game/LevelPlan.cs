@@ -3,6 +3,7 @@ using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Physics;
 using Leapline.Platform.TileMaps;
+using Leapline.Scenes;
 
 namespace Leapline.Tests.Game;
 
@@ -34,27 +35,25 @@ internal sealed class LevelPlan
     /// <summary>A trigger that kills, its bottom on the ground.</summary>
     public LevelPlan Obstacle(float x) => Add("Obstacle", Tags.Obstacle, new Vector2(x, GroundTop + 0.3f), new Vector2(0.6f, 0.6f), trigger: true);
 
-    public LevelPlan Coin(float x, float y = GroundTop + 0.5f) => Add("Coin", Tags.Coin, new Vector2(x, y), new Vector2(0.5f, 0.5f), trigger: true);
+    public LevelPlan Coin(float x, float y = GroundTop + 0.5f) => Placed("Coin", "Coin", new Vector2(x, y), new Vector2(0.5f, 0.5f));
 
     /// <summary>Raised solid ground from <paramref name="left"/> to <paramref name="right"/>, standing on the ground.</summary>
     public LevelPlan Step(float left, float right, float top) =>
         Add("Step", Tags.Ground, new Vector2((left + right) / 2f, (top + GroundTop) / 2f), new Vector2(right - left, top - GroundTop), trigger: false,
             go => go.AddComponent<ContactProbe>());
 
-    /// <summary>A thin solid pad that is not ground, with a spring of that force.</summary>
+    /// <summary>A thin spring pad of that force, as a map's "Jumper" object makes it.</summary>
     public LevelPlan Spring(float left, float right, float top, float force) =>
-        Add("Spring", "Untagged", new Vector2((left + right) / 2f, top - 0.1f), new Vector2(right - left, 0.2f), trigger: false, go =>
-        {
-            go.AddComponent<Jumper>()._forceToAdd = force;
-            go.AddComponent<ContactProbe>();
-        });
+        Placed("Jumper", "Spring", new Vector2((left + right) / 2f, top - 0.1f), new Vector2(right - left, 0.2f), ("_forceToAdd", force),
+            go => go.AddComponent<ContactProbe>());
 
     public LevelPlan TimeTrigger(float x, float targetTime) =>
-        Add("TimeTrigger", "Untagged", new Vector2(x, 0f), new Vector2(0.4f, 12f), trigger: true,
-            go => go.AddComponent<TimeTrigger>()._targetTime = targetTime);
+        Placed("TimeTrigger", "TimeTrigger", new Vector2(x, 0f), new Vector2(0.4f, 12f), ("_targetTime", targetTime));
 
-    public LevelPlan Finish(float x) =>
-        Add("Finish", "Untagged", new Vector2(x, 0f), new Vector2(0.4f, 12f), trigger: true, go => go.AddComponent<LevelFinish>());
+    public LevelPlan DirectionSwitcher(float x, float targetDirection) =>
+        Placed("DirectionSwitcher", "DirectionSwitcher", new Vector2(x, 0f), new Vector2(0.4f, 12f), ("_targetDirection", targetDirection));
+
+    public LevelPlan Finish(float x) => Placed("LevelFinish", "Finish", new Vector2(x, 0f), new Vector2(0.4f, 12f));
 
     public LevelTemplate ToTemplate()
     {
@@ -79,6 +78,24 @@ internal sealed class LevelPlan
         {
             var piece = Box(h, root, name, tag, centre, size, trigger);
             extra?.Invoke(piece);
+        });
+        return this;
+    }
+
+    /// <summary>An object of a map's object class, built by the game's own builder for that class.</summary>
+    private LevelPlan Placed(string objectClass, string name, Vector2 centre, Vector2 size, (string Name, float Value)? property = null,
+        Action<GameObject>? extra = null)
+    {
+        var values = new Dictionary<string, PropertyValue>();
+        if (property is { } p) values[p.Name] = PropertyValue.OfFloat(p.Value);
+        var placed = new PlacedObject(objectClass, name, centre - new Vector2(Position.X, Position.Y), size, ObjectShape.Rectangle,
+            Array.Empty<Vector2>(), new Properties(Name, values), null, false);
+        _pieces.Add((h, root) =>
+        {
+            var go = h.CreateObject(name, root);
+            go.Transform.LocalPosition = new Vector3(placed.Centre, 0f);
+            LevelObjects.Classes[objectClass](go, placed);
+            extra?.Invoke(go);
         });
         return this;
     }

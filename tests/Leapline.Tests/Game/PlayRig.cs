@@ -11,13 +11,14 @@ using Leapline.Platform.Physics;
 using Leapline.Platform.Rendering;
 using Leapline.Platform.Storage;
 using Leapline.Platform.Ui;
+using Leapline.Scenes;
 
 namespace Leapline.Tests.Game;
 
 /// <summary>
-/// A headless build of four scenes: an empty splash (0), an empty menu (1) and two play scenes (2, 3),
-/// each play scene holding the overlay, the ad facade, the camera, the HUD, the pause screen, the spawn
-/// point and the game manager with the levels it was given. Resets the game's static state when made.
+/// A headless build of four scenes: an empty splash (0), an empty menu (1) and two play scenes (2, 3)
+/// built as the game builds them, over the shipped content, with the levels they were given and the
+/// rig's own runners. Resets the game's static state when made.
 /// </summary>
 internal sealed class PlayRig : IDisposable
 {
@@ -57,11 +58,11 @@ internal sealed class PlayRig : IDisposable
         {
             new SceneDefinition("Splash", _ => { }),
             new SceneDefinition("Menu", _ => { }),
-            new SceneDefinition("World1", h => BuildPlayScene(h, _worlds[0])),
-            new SceneDefinition("World2", h => BuildPlayScene(h, _worlds[1])),
-        }), Settings, new HeadlessAppServices(_dir, _dir));
+            new SceneDefinition("World1", h => BuildPlayScene(h, 1, _worlds[0])),
+            new SceneDefinition("World2", h => BuildPlayScene(h, 2, _worlds[1])),
+        }), Settings, new HeadlessAppServices(_dir, AppPaths.FindContentDir()));
         AudioSystem.Install(Host, Sounds);
-        AdPackage.Configure(Host, new AdPackageOptions { Instant = true, Seed = 3 });
+        AdPackage.Configure(Host, new AdPackageOptions { Instant = true, Seed = 3, ConfigurationPath = Path.Combine(_dir, AdPackageOptions.DefaultConfigurationFile) });
         Host.Start(firstScene);
     }
 
@@ -69,6 +70,7 @@ internal sealed class PlayRig : IDisposable
     public MemorySettingsStore Settings { get; } = new();
     public SoundRecorder Sounds { get; } = new();
     public AdCounters Ads => ((DesktopAdPackage)AdPackage.Instance(Host)).Counters;
+    public bool AdvertUp => ((DesktopAdPackage)AdPackage.Instance(Host)).Overlay.IsFullScreenUp;
 
     // The objects of the scene built last; inactive ones cannot be found by name.
     public GameManager GameManager { get; private set; } = null!;
@@ -141,82 +143,28 @@ internal sealed class PlayRig : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    private void BuildPlayScene(GameHost h, IReadOnlyList<LevelPlan> levels)
+    /// <summary>
+    /// The real play scene, so that what the real content does (the overlay starting black, the pause
+    /// screen's dimmer, the HUD, the camera) is what the tests see; only the runners are the rig's own.
+    /// </summary>
+    private void BuildPlayScene(GameHost h, int world, IReadOnlyList<LevelPlan> levels)
     {
-        // First, so that its Awake runs before the game manager's and it can fade and show get-ready.
-        BuildOverlay(h);
-        h.CreateObject("Ads").AddComponent<Implementation>();
-
-        Camera = h.CreateObject("Camera");
-        Camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Camera.AddComponent<Camera>();
-        Follower = Camera.AddComponent<CameraFollower>();
-        Camera.AddComponent<AudioSource>();
-
-        GameManager? manager = null;
-        var hud = h.CreateObject("HUD");
-        hud.AddComponent<Canvas>();
-        var coins = h.CreateObject("Coins", hud.Transform);
-        coins.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(220f, 60f), new Vector2(20f, -20f));
-        CoinIcon = Ui(h, "CoinIcon", coins.Transform).Place(new Vector2(0f, 0.5f), new Vector2(50f, 50f));
-        CoinIcon.GameObject.AddComponent<Image>();
-        CoinText = Ui(h, "CoinText", coins.Transform).Place(new Vector2(1f, 0.5f), new Vector2(150f, 50f)).GameObject.AddComponent<Text>();
-        LevelText = Ui(h, "LevelText", hud.Transform).Place(new Vector2(0.5f, 1f), new Vector2(200f, 50f)).GameObject.AddComponent<Text>();
-        WorldText = Ui(h, "WorldText", hud.Transform).Place(new Vector2(0.5f, 1f), new Vector2(200f, 50f), new Vector2(0f, -50f)).GameObject.AddComponent<Text>();
-        PauseButton = Ui(h, "PauseButton", hud.Transform).Place(new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-20f, -20f)).GameObject;
-        PauseButton.AddComponent<Image>();
-        PauseButton.AddComponent<Button>().Clicked += () => manager!.PauseGame();
-        NewWorldPanel = h.CreateObject("NewWorldPanel", hud.Transform);
-        NewWorldPanel.AddComponent<RectTransform>().Stretch();
-        NewWorldPanel.AddComponent<Image>();
-        NewWorldPanel.SetActive(false);
-
-        PauseScreen = h.CreateObject("PauseScreen");
-        PauseScreen.AddComponent<Canvas>().SortOrder = 10;
-        PauseScreen.SetActive(false);
-
-        var spawn = h.CreateObject("SpawnPoint");
-        spawn.Transform.Position = LevelLayout.SpawnPoint;
-
-        var managerObject = h.CreateObject("GameManager");
-        manager = managerObject.AddComponent<GameManager>();
-        manager._characterSpawnPoint = spawn.Transform;
-        manager._cameraFollower = Follower;
-        manager._coinsText = CoinText;
-        manager._levelText = LevelText;
-        manager._worldText = WorldText;
-        manager.pauseScreen = PauseScreen;
-        manager._levelPrefabs = levels.Select(l => l.ToTemplate()).ToArray();
+        var manager = PlayScene.Build(h, world, levels.Select(l => l.ToTemplate()).ToArray())
+            ?? throw new InvalidOperationException("the test level was refused");
         manager._characterPrefab = Enumerable.Range(0, RunnerCount).Select(i => RunnerTemplate(i)).ToArray<Template?>();
-        managerObject.AddComponent<PauseKeys>()._gameManager = manager;
-        Follower._gameManager = manager;
+
         GameManager = manager;
+        Follower = manager._cameraFollower;
+        Camera = Follower.GameObject;
+        CoinText = manager._coinsText;
+        CoinIcon = CoinText.Transform.Parent!.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        LevelText = manager._levelText;
+        WorldText = manager._worldText;
+        PauseScreen = manager.pauseScreen;
+        var hud = h.Find("HUD")!;
+        PauseButton = hud.Transform.Find("PauseButton")!.GameObject;
+        NewWorldPanel = hud.Transform.Find("NewWorldPanel")!.GameObject;
     }
-
-    private void BuildOverlay(GameHost h)
-    {
-        var overlay = h.CreateObject("Overlay");
-        overlay.AddComponent<Canvas>().SortOrder = 100;
-        var fade = Ui(h, "Fade", overlay.Transform).Stretch().GameObject.AddComponent<Image>();
-        fade.Color = Color.Clear;
-        var black = overlay.AddComponent<BlackOverlay>();
-        black._fadeImage = fade;
-        black._getReady = Banner(h, overlay.Transform, "GetReady");
-        black._tryAgain = Banner(h, overlay.Transform, "TryAgain");
-        black._completed = Banner(h, overlay.Transform, "Completed");
-    }
-
-    private static GameObject Banner(GameHost h, Transform parent, string name)
-    {
-        var banner = Ui(h, name, parent).Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 150f)).GameObject;
-        banner.AddComponent<Image>();
-        banner.AddComponent<Animator>().Controller = AnimatorControllers.Banner(new Vector2(0f, 600f));
-        banner.SetActive(false);
-        return banner;
-    }
-
-    private static RectTransform Ui(GameHost h, string name, Transform parent) =>
-        h.CreateObject(name, parent).AddComponent<RectTransform>();
 
     private Template RunnerTemplate(int index) => new($"Runner{index}", h =>
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leapline.Game;
 using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
 
 namespace Leapline.Tests.Game;
 
@@ -28,7 +29,7 @@ public sealed class TapTests
         Assert.Equal(PlayRig.RunSpeed, runner._moveSpeed);
 
         rig.Release();
-        rig.Seconds(BlackOverlay.BannerStaySeconds + 0.05);
+        rig.Seconds(0.3 + 0.05);
         Assert.False(getReady.ActiveSelf);
         rig.Tap();
         var players = new List<GameObject>();
@@ -106,5 +107,30 @@ public sealed class TapTests
         Assert.Null(rig.Host.EventSystem.CurrentSelected);
         Assert.True(runner.IsJumping);
         Assert.Equal(1, rig.SoundCount(Character.JumpSound));
+    }
+
+    /// <summary>The picture as drawn (its own mirroring with the half turn it spawns with), in this frame.</summary>
+    private static bool DrawnMirrored(PlayRig rig)
+    {
+        var list = new FrameComposer().Compose(rig.Host);
+        var picture = rig.RequireRunner.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Texture == picture) return list[i].FlipX;
+        throw new Xunit.Sdk.XunitException("the runner is not drawn");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void TheRunnerFacesItsRunDirectionFromTheFrameItAppearsIn(float direction)
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0", direction: direction) });
+        rig.Frames();
+        rig.Press();
+        rig.Frames();
+        bool first = DrawnMirrored(rig);
+        rig.Frames(10);
+        Assert.Equal(DrawnMirrored(rig), first);
+        Assert.Equal(direction > 0, rig.RequireRunner.GetComponent<SpriteRenderer>()!.FlipX);
     }
 }
