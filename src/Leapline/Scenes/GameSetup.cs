@@ -43,6 +43,7 @@ public static class GameSetup
         AdPackage.Configure(host, AdPackageOptions.ForRun(options));
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
         report.AddSource(PlayStats.For(host));
+        report.AddSource(new Platform.Ui.UiReport(host));
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)

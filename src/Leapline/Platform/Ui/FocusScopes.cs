@@ -13,7 +13,11 @@ public sealed class FocusScopes : IFrameSystem
     private readonly List<FocusScope> _live = new();
     private long _activations;
 
-    internal FocusScopes(GameHost host) => _host = host;
+    internal FocusScopes(GameHost host)
+    {
+        _host = host;
+        host.EventSystem.Selected += Remember;
+    }
 
     /// <summary>The scope activated last among the active ones, or null when none is active.</summary>
     public FocusScope? Innermost
@@ -39,8 +43,6 @@ public sealed class FocusScopes : IFrameSystem
         if (scope == null) return;
         var events = _host.EventSystem;
         var selected = SelectedControl();
-        if (selected != null && scope.Contains(selected)) scope.LastFocused = selected;
-
         bool wanted = scope.FocusPending || selected == null || (scope.Modal && !scope.Contains(selected));
         if (!wanted) return;
         var target = scope.FocusPending ? null : Usable(scope.LastFocused, scope);
@@ -49,6 +51,16 @@ public sealed class FocusScopes : IFrameSystem
         scope.FocusPending = false;
         scope.LastFocused = target;
         events.SetSelected(target.GameObject);
+    }
+
+    /// <summary>Each live scope remembers the control last selected inside it, to give it back later.</summary>
+    private void Remember(GameObject selected)
+    {
+        if (selected.GetComponent<Selectable>() is not { } control) return;
+        // Outside a modal scope it is a stray selection about to be pulled back, not a place to return to.
+        if (ModalScope is { } modal && !modal.Contains(control)) return;
+        foreach (var scope in _live)
+            if (!scope.FocusPending && scope.Contains(control)) scope.LastFocused = control;
     }
 
     internal void Activated(FocusScope scope)

@@ -38,7 +38,6 @@ public sealed class UiNavigation
     /// </summary>
     public bool Press()
     {
-        _registry.FocusScopes.Apply();
         var selected = Selected;
         if (selected == null || !selected.IsInteractable) return false;
         if (_registry.FocusScopes.ModalScope is { } modal && !modal.Contains(selected)) return false;
