@@ -5,6 +5,7 @@ using Leapline.Game;
 using Leapline.Platform.Ads;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
+using Leapline.Platform.Input;
 using Leapline.Platform.Audio;
 using Leapline.Platform.Storage;
 using Leapline.Platform.Ui;
@@ -108,11 +109,11 @@ internal sealed class MenuRig : IDisposable
         Frames();
     }
 
-    /// <summary>What Escape or gamepad B do now: the innermost focus scope's way back.</summary>
+    /// <summary>Escape pressed and released between two frames.</summary>
     public void Back()
     {
-        var scope = UiRegistry.For(Host).FocusScopes.Innermost ?? throw new Xunit.Sdk.XunitException("No panel has a focus scope.");
-        scope.OnBack?.Invoke();
+        KeyRouter.For(Host).KeyDown(InputKey.Escape);
+        KeyRouter.For(Host).KeyUp(InputKey.Escape);
         Frames();
     }
 
