@@ -41,7 +41,7 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
 
     protected internal override void OnEnable()
     {
-        BlackOverlay.Instance!.FadeOut();
+        BlackOverlay.Instance?.FadeOut();
         _startPending = false;
         loading.SetActive(false);
         _shownLevel = 0;

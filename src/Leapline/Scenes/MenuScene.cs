@@ -197,6 +197,7 @@ public static class MenuScene
         button.DisabledLook = ControlLook.Tinted(new Color(0.55f, 0.55f, 0.6f));
         foreach (var depth in new[] { "mid", "near" })
             if (WorldPicture(host, world, depth) is { } layer) UiKit.Fill(host, depth, go).AddComponent<Image>().Sprite = layer;
+        Outline(host, go, 5f);
 
         button.Label = UiKit.Label(host, "Caption", go, $"World {world}", 38f, new Vector2(0.5f, 0f), new Vector2(320f, 48f), new Vector2(0f, -56f), color: UiKit.Ink);
         UiKit.Label(host, "Name", go, WorldLooks.Name(world), 28f, new Vector2(0.5f, 0f), new Vector2(320f, 36f), new Vector2(0f, -94f), color: UiKit.Ink);
@@ -207,6 +208,18 @@ public static class MenuScene
         badge.AddComponent<Image>().Sprite = UiKit.Ui(host, "button-round-disabled");
         UiKit.Picture(host, "Lock", badge, "icon-lock", Centre, new Vector2(60f, 60f), new Vector2(0f, 6f));
         return button;
+    }
+
+    /// <summary>An ink line around a picture, as every piece of the game's art has.</summary>
+    private static void Outline(GameHost host, GameObject picture, float width)
+    {
+        var size = picture.GetComponent<RectTransform>()!.SizeDelta;
+        var edges = new (Vector2 Anchor, Vector2 Size)[]
+        {
+            (new Vector2(0.5f, 1f), new Vector2(size.X, width)), (new Vector2(0.5f, 0f), new Vector2(size.X, width)),
+            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)), (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
+        };
+        foreach (var (anchor, edge) in edges) UiKit.Node(host, "Outline", picture, anchor, edge).AddComponent<Image>().Color = UiKit.Ink;
     }
 
     /// <summary>The left 1280 x 720 of a world's backdrop layer, or null when the file is missing.</summary>
