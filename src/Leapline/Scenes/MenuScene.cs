@@ -104,11 +104,11 @@ public static class MenuScene
 
         var audio = UiKit.Panel(host, "Audio", panel, new Vector2(250f, 170f));
         audio.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(250f, 170f), new Vector2(-20f, -20f));
-        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 38f));
+        // The icons are drawn in ink on the cream card, as its texts would be.
+        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 38f)).Color = UiKit.Ink;
         menu._musicToggle = UiKit.Switch(host, "MusicToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, 38f));
-        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, -38f));
+        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, -38f)).Color = UiKit.Ink;
         menu._sfxToggle = UiKit.Switch(host, "SoundToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, -38f));
-        TintIcons(audio);
         menu._musicToggle.AccessibleName = "Music";
         menu._sfxToggle.AccessibleName = "Sound effects";
         Scope(panel, play, () => quitDialog.SetActive(true));
@@ -361,13 +361,6 @@ public static class MenuScene
 
     private static Button BackButton(GameHost host, GameObject card, Action back, Vector2 anchor, Vector2 offset) =>
         UiKit.TextButton(host, "BackButton", card, "Back", anchor, offset, back, SmallButton, SmallFont);
-
-    /// <summary>The icons on the cream audio card are drawn in the ink colour, as the card's texts are.</summary>
-    private static void TintIcons(GameObject card)
-    {
-        foreach (var icon in new[] { "MusicIcon", "SoundIcon" })
-            if (card.Transform.Find(icon)?.GameObject.GetComponent<Image>() is { } image) image.Color = UiKit.Ink;
-    }
 
     /// <summary>Every button and switch under the root clicks through the menu's sound-effect source.</summary>
     private static void ClickSounds(GameObject root, AudioSource effects, AudioClip click)
