@@ -73,6 +73,21 @@ public sealed class InputScriptTests
         Assert.False(runner.IsJumping, "the runner jumped when the game resumed");
     }
 
+    [Theory]
+    [InlineData("Escape", "Escape")]
+    [InlineData("P", "P")]
+    [InlineData("PadStart", "PadB")]
+    [InlineData("PadStart", "PadA")]
+    public void PauseAndResumeFromTheKeyboardAndTheGamepad(string pause, string resume)
+    {
+        bool IsPaused(GameRun run) => run.Host.Find("GameManager")!.GetComponent<GameManager>()!.IsPaused;
+        using (var paused = new GameRun($"0.5 key {pause}\n", FirstLevel))
+            Assert.True(IsPaused(paused));
+        // Back (Escape, B) and A on the focused Resume both resume.
+        using var resumed = new GameRun($"0.5 key {pause}\n0.8 key {resume}\n", FirstLevel);
+        Assert.False(IsPaused(resumed));
+    }
+
     [Fact]
     public void LeavingALevelByKeyboardBeforeTheFirstTapTakesTheGetReadyBannerAlong()
     {
