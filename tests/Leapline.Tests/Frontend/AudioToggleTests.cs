@@ -69,8 +69,14 @@ public class AudioToggleTests
         Assert.Equal("World1", menu.SceneName);
         menu.Frames(2);
         Assert.Equal(0f, menu.PlayingVolume("world-1.wav"));
+        menu.Host.Input.Press(0, new System.Numerics.Vector2(640f, 300f));
+        menu.Frames(2);
+        menu.Host.Input.Release(0);
+        menu.Frames(2);
+        var manager = menu.Host.Find("GameManager")!.GetComponent<GameManager>()!;
+        Assert.Equal(0f, manager._currCharacter!.GetComponent<AudioSource>()!.Volume);
 
-        menu.Host.Find("GameManager")!.GetComponent<GameManager>()!.GotoMenu();
+        manager.GotoMenu();
         menu.Seconds(0.7);
         Assert.Equal("Menu", menu.SceneName);
         menu.Frames(2);
