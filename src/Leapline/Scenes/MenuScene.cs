@@ -250,11 +250,7 @@ public static class MenuScene
         BackButton(host, card, levels.OnBack, Vector2.Zero, new Vector2(36f, 30f));
 
         levels.loading = UiKit.Node(host, "Loading", card, new Vector2(1f, 0f), SmallButton, new Vector2(-36f, 30f));
-        var pill = levels.loading.AddComponent<Image>();
-        pill.Sprite = UiKit.Ui(host, "panel");
-        pill.Border = SliceBorder.All(28);
-        pill.Color = new Color(0.32f, 0.3f, 0.5f);
-        UiKit.Label(host, "Text", levels.loading, "Loading...", 30f, Centre, new Vector2(220f, 60f));
+        UiKit.Label(host, "Text", levels.loading, "Loading...", 34f, Centre, new Vector2(220f, 60f), new Vector2(0f, 6f), color: UiKit.Ink);
         levels.loading.SetActive(false);
     }
 
