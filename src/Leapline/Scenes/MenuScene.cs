@@ -331,12 +331,14 @@ public static class MenuScene
     private static void OfflineStrip(GameHost host, GameObject canvas)
     {
         var watcher = UiKit.Fill(host, "Connectivity", canvas).AddComponent<CheckInternet>();
-        var strip = UiKit.Node(host, "NoNetwork", watcher.GameObject, new Vector2(0f, 1f), new Vector2(250f, 60f), new Vector2(20f, -20f));
+        // Built at twice its size and shown at half, so the panel's rounded corners fit its low height.
+        var strip = UiKit.Node(host, "NoNetwork", watcher.GameObject, new Vector2(0f, 1f), new Vector2(500f, 120f), new Vector2(20f, -20f));
+        strip.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var back = strip.AddComponent<Image>();
         back.Sprite = UiKit.Ui(host, "panel");
-        back.Border = SliceBorder.All(28);
-        UiKit.Picture(host, "Icon", strip, "icon-wifi-off", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(16f, 0f));
-        UiKit.Label(host, "Text", strip, "No network", 26f, new Vector2(0f, 0.5f), new Vector2(180f, 40f), new Vector2(62f, 0f),
+        back.Border = SliceBorder.All(48);
+        UiKit.Picture(host, "Icon", strip, "icon-wifi-off", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(36f, 0f));
+        UiKit.Label(host, "Text", strip, "No network", 52f, new Vector2(0f, 0.5f), new Vector2(360f, 80f), new Vector2(130f, 0f),
             HorizontalAlignment.Left, UiKit.Ink);
         strip.SetActive(false);
         watcher.canvasCheckInternet = strip;
