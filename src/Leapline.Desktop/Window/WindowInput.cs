@@ -30,6 +30,7 @@ internal sealed class WindowInput
         var input = host.Input;
         var mouse = box.WindowToDesign(Raylib.GetMousePosition());
         input.HoverPosition = Raylib.IsCursorOnScreen() && box.IsOnCanvas(Raylib.GetMousePosition()) ? mouse : null;
+        input.Wheel(Raylib.GetMouseWheelMove());
 
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (mouseDown && !_mouseHeld && !_keyHeld) input.Press(MouseFinger, mouse);

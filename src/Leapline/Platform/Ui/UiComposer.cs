@@ -12,19 +12,32 @@ internal static class UiComposer
     public static void Compose(UiRegistry registry, DrawList list)
     {
         var canvases = registry.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list);
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, null);
     }
 
-    private static void Walk(GameObject go, DrawList list)
+    /// <param name="clip">The viewport of the scroll view this object lies in, if any: objects wholly outside it are skipped.</param>
+    private static void Walk(GameObject go, DrawList list, Rect? clip)
     {
         if (!go.ActiveInHierarchy) return;
+        if (clip is { } c && go.GetComponent<RectTransform>() != null && !Overlaps(RectTransform.ScreenRectOf(go), c)) return;
         var image = go.GetComponent<Image>();
         if (image != null && image.Enabled) DrawImage(image, list);
         var text = go.GetComponent<Text>();
         if (text != null && text.Enabled && !text.IsEmpty) DrawText(text, list);
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list);
+        var scroll = go.GetComponent<ScrollView>();
+        if (scroll != null && scroll.Enabled)
+        {
+            var view = scroll.Viewport;
+            list.BeginClip(view.X, view.Y, view.Width, view.Height);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, view);
+            list.EndClip();
+            return;
+        }
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, clip);
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static void DrawImage(Image image, DrawList list)
     {
