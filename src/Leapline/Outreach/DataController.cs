@@ -43,12 +43,12 @@ public sealed class DataController : Behaviour
     {
         if (!imagesLoaded) return;
         for (int i = 0; i < ButtonImage.Length && i < Images.Length; i++)
-            if (Images[i] != null)
-            {
-                ButtonImage[i].Sprite = Images[i];
-                // The placeholder is a tinted plate; the picture itself shows in its own colours.
-                ButtonImage[i].Color = Color.White;
-            }
+        {
+            if (Images[i] == null) continue;
+            ButtonImage[i].Sprite = Images[i];
+            // The placeholder is a tinted plate; the picture itself shows in its own colours.
+            ButtonImage[i].Color = Color.White;
+        }
     }
 
     protected internal override void OnDestroy()
@@ -176,7 +176,6 @@ public sealed class DataController : Behaviour
         if (Images.Length < allRoundData.Length) Array.Resize(ref Images, allRoundData.Length);
         Rows?.Show(allRoundData);
         Stats.Entries = Rows?.Shown ?? allRoundData.Length;
-        if (Stats.Entries == 0) Stats.Source = GameListSource.None;
     }
 
     private void Keep(int index, WebImage picture, string address)

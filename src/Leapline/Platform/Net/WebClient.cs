@@ -13,7 +13,7 @@ namespace Leapline.Platform.Net;
 /// </summary>
 public sealed class WebClient : IFrameSystem, IDisposable
 {
-    private const int MaxRedirects = 5;
+    private const int MaxRedirects = 3;
     private static readonly TimeSpan ConnectionLifetime = TimeSpan.FromMinutes(2);
 
     // One client for the whole process keeps connections pooled; per-request tokens carry the timeouts.
