@@ -1,3 +1,4 @@
+using Leapline.Game;
 using Leapline.Platform.Core;
 
 namespace Leapline.Outreach;
@@ -19,6 +20,8 @@ public sealed class CorvaneGamePromotion : Behaviour
 
     public string PromotionUrl => promotionUrl;
     public string ReturnSceneName => returnSceneName;
+
+    protected internal override void OnEnable() => BlackOverlay.Instance?.FadeOut();
 
     protected internal override void Start()
     {
