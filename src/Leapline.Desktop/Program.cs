@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Leapline.Desktop.Ads;
 using Leapline.Desktop.Audio;
 using Leapline.Desktop.Debug;
@@ -42,13 +43,23 @@ public static class Program
             return BadArguments;
         }
         if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
+        InputScript? input = null;
+        try
+        {
+            if (options.InputPath != null) input = InputScript.Load(options.InputPath);
+        }
+        catch (InputScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return BadArguments;
+        }
 
         string dataDir = AppPaths.ResolveDataDir(options.DataDir);
         Directory.CreateDirectory(dataDir);
         Log.OpenFile(Path.Combine(dataDir, "leapline.log"));
         try
         {
-            return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
+            return options.Headless ? RunHeadless(options, dataDir, input) : RunWindow(options, dataDir, input);
         }
         finally
         {
@@ -56,7 +67,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(RunOptions options, string dataDir)
+    private static int RunWindow(RunOptions options, string dataDir, InputScript? input)
     {
         string contentDir = AppPaths.FindContentDir();
         var captures = new ScreenCaptureQueue();
@@ -76,10 +87,13 @@ public static class Program
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);
         var meter = new AllocationMeter(HeadlessRunner.WarmUpFrames);
+        var started = Process.GetCurrentProcess().StartTime;
         window.Run(host, h =>
         {
             meter.AfterFrame(h.Time.FrameCount);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
+            // Real seconds since the program started, as the script's times are counted in the window.
+            input?.Feed(h, (DateTime.Now - started).TotalSeconds);
             autoplay?.Invoke(h);
         });
         if (options.ReportPath != null)
@@ -87,7 +101,7 @@ public static class Program
         return Ok;
     }
 
-    private static int RunHeadless(RunOptions options, string dataDir)
+    private static int RunHeadless(RunOptions options, string dataDir, InputScript? input)
     {
         using var settings = FileSettingsStore.Open(dataDir);
         var app = new HeadlessAppServices(dataDir, AppPaths.FindContentDir());
@@ -98,7 +112,7 @@ public static class Program
         host.Start(session.FirstScene);
         // Headless frames are composed but not drawn, so the report can say what a frame would cost to draw.
         var composer = new ComposingFrameOutput();
-        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
+        var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer, input);
         if (options.ReportPath != null)
             RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
         return Ok;

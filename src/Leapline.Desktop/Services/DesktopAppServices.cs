@@ -28,6 +28,15 @@ public sealed class DesktopAppServices : IAppServices
     public string ContentDir { get; }
     public bool IsInternetReachable => _network.IsInternetReachable;
 
+    /// <summary>The window host closes the window after the frame in which this was called.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("The game asked to quit.");
+        QuitRequested = true;
+    }
+
     public void OpenUrl(string address)
     {
         var decision = LinkRules.Classify(address);

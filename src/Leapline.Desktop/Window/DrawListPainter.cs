@@ -119,6 +119,11 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
         if (size < 1f) return;
         var font = fonts.Pick(size);
         var rect = WindowRect(box, c.X, c.Y, c.Width, c.Height);
+        if (text.Wrap)
+        {
+            PaintLines(text, font, rect, size, ToRaylib(c.Color));
+            return;
+        }
         fixed (byte* utf8 = text.Utf8WithTerminator)
         {
             var measured = fonts.Measure(font, utf8, size);
@@ -135,6 +140,41 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
                 _ => rect.Y + (rect.Height - measured.Y) / 2f,
             };
             Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), ToRaylib(c.Color));
+        }
+    }
+
+    /// <summary>A wrapped text, line by line as the game broke it, so the window breaks at the same words as a headless run.</summary>
+    private void PaintLines(Text text, Font font, Rectangle rect, float size, RColor color)
+    {
+        var lines = text.WrappedUtf8;
+        int count = 0;
+        foreach (byte b in lines) if (b == 0) count++;
+        float lineHeight = size * FontMetrics.LineHeight;
+        float height = count == 0 ? 0f : (count - 1) * lineHeight + size;
+        float y = text.VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.Y,
+            VerticalAlignment.Bottom => rect.Y + rect.Height - height,
+            _ => rect.Y + (rect.Height - height) / 2f,
+        };
+        fixed (byte* all = lines)
+        {
+            int start = 0;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                if (lines[i] != 0) continue;
+                byte* line = all + start;
+                float width = fonts.Measure(font, line, size).X;
+                float x = text.Alignment switch
+                {
+                    HorizontalAlignment.Left => rect.X,
+                    HorizontalAlignment.Right => rect.X + rect.Width - width,
+                    _ => rect.X + (rect.Width - width) / 2f,
+                };
+                if (i > start) Raylib.DrawTextEx(font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(y)), size, FontSet.Spacing(size), color);
+                y += lineHeight;
+                start = i + 1;
+            }
         }
     }
 }

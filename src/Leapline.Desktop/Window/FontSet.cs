@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leapline.Platform.Core;
+using Leapline.Platform.Ui;
 using Raylib_cs;
 
 namespace Leapline.Desktop.Window;
@@ -12,11 +13,8 @@ namespace Leapline.Desktop.Window;
 internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Sizes = [32, 64, 128];
-    private const int FirstCodepoint = 32;
-    private const int LastCodepoint = 255;
-
-    /// <summary>Gap between letters as a fraction of the letter height.</summary>
-    private const float SpacingPerSize = 0.02f;
+    private const int FirstCodepoint = FontMetrics.FirstCodepoint;
+    private const int LastCodepoint = FontMetrics.LastCodepoint;
 
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
@@ -51,14 +49,7 @@ internal sealed unsafe class FontSet : IDisposable
         Log.Info($"Font: {Path.GetFileName(path)}");
     }
 
-    public static string? FindFont(string contentDir)
-    {
-        string dir = Path.Combine(contentDir, "fonts");
-        if (!Directory.Exists(dir)) return null;
-        var files = Directory.GetFiles(dir, "*.ttf");
-        Array.Sort(files, StringComparer.Ordinal);
-        return files.Length > 0 ? files[0] : null;
-    }
+    public static string? FindFont(string contentDir) => FontMetrics.FindFont(contentDir);
 
     public Font Pick(float pixelSize)
     {
@@ -67,7 +58,7 @@ internal sealed unsafe class FontSet : IDisposable
         return _fonts[^1];
     }
 
-    public static float Spacing(float pixelSize) => pixelSize * SpacingPerSize;
+    public static float Spacing(float pixelSize) => pixelSize * FontMetrics.SpacingPerSize;
 
     public Vector2 Measure(Font font, byte* utf8, float pixelSize) =>
         Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, Spacing(pixelSize));

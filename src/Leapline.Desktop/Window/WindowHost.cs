@@ -8,7 +8,7 @@ namespace Leapline.Desktop.Window;
 /// <summary>
 /// The game's desktop window: resizable, vsynced, the design canvas letterboxed into it, F11 for full
 /// screen. <see cref="Run"/> plays a host until the window is closed (or the frame or time limit of the
-/// command line is reached); the caller then disposes the host, then this.
+/// command line is reached, or the game quits); the caller then disposes the host, then this.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly ScreenCaptureQueue _captures;
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts;
-    private readonly WindowInput _input = new();
+    private readonly WindowInput _input;
     private (int Width, int Height) _windowedSize;
     private bool _disposed;
 
@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
         _fonts = new FontSet(contentDir);
+        _input = new WindowInput();
     }
 
     /// <summary>Frames shown so far.</summary>
@@ -46,11 +47,11 @@ public sealed class WindowHost : IDisposable
     {
         var overlays = OverlayRegistry.For(host);
         var output = new WindowFrameOutput(_textures, _fonts, overlays, _captures);
+        Platform.Ui.KeyRouter.For(host).ToggleFullscreen = ToggleFullscreen;
         long maxFrames = _options.Frames ?? long.MaxValue;
         double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
-        while (!Raylib.WindowShouldClose() && Frames < maxFrames && host.Time.Time < maxSeconds)
+        while (!Raylib.WindowShouldClose() && !host.App.QuitRequested && Frames < maxFrames && host.Time.Time < maxSeconds)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             output.Letterbox = box;
             _input.Poll(host, box);

@@ -66,7 +66,8 @@ public sealed class Character : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + _moveSpeed * Time.DeltaTime, p.Y, p.Z);
         _spriteRenderer.FlipX = _moveSpeed > 0;
-        if (Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
+        // A tap while paused is no jump, neither now nor when the game resumes.
+        if (_gameManager is not { IsPaused: true } && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began) Jump(0);
         _animator.SetBool("IsJumping", _isJumping);
     }
 

@@ -64,7 +64,9 @@ public sealed class GameManager : Behaviour
     {
         _coinsText.SetNumber(Host.Settings.GetInt(ProgressKeys.CoinCount, 0));
         _levelText.SetNumber(_currentLevelIndex + 1);
-        if (!_characterSpawned && Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
+        // A tap during the pause, or one that lands on a control (the pause button), does not start the run.
+        if (!_characterSpawned && !IsPaused && Host.EventSystem.CurrentSelected == null &&
+            Host.Input.TouchCount > 0 && Host.Input.GetTouch(0).Phase == TouchPhase.Began)
         {
             BlackOverlay.Instance?.HideGetReady();
             _characterSpawned = true;
@@ -106,6 +108,8 @@ public sealed class GameManager : Behaviour
     public void GotoMenu()
     {
         Time.TimeScale = 1f;
+        // The overlay outlives the scene: a banner still waiting for the first tap must not follow into the menu.
+        if (!_characterSpawned) BlackOverlay.Instance?.HideGetReady();
         BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(GotoMenuAfterDelay), 0.5f);
         Implementation.instance!.ShowInterstitial();

@@ -45,6 +45,7 @@ public static class GameSetup
         report.AddSource(PlayStats.For(host));
         report.AddSource(Outreach.MoreGamesStats.For(host));
         if (options.GamesUrl != null) Outreach.OutreachSettings.For(host).GameListUrl = options.GamesUrl;
+        report.AddSource(new Platform.Ui.UiReport(host));
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)

@@ -101,8 +101,13 @@ public static class PlayScene
         UiKit.Dimmer(host, "Dim", screen);
         var card = UiKit.Panel(host, "Card", screen, new Vector2(560f, 420f));
         UiKit.Label(host, "Title", card, "Paused", 64f, new Vector2(0.5f, 1f), new Vector2(500f, 90f), new Vector2(0f, -80f), color: UiKit.Ink);
-        UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), manager.ResumeGame);
+        var resume = UiKit.TextButton(host, "ResumeButton", card, "Resume", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), manager.ResumeGame);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(0f, 40f), manager.GotoMenu);
+        // The keyboard and the gamepad stay on the pause screen while it is up; back resumes.
+        var focus = screen.AddComponent<FocusScope>();
+        focus.Modal = true;
+        focus.DefaultFocus = resume;
+        focus.OnBack = manager.ResumeGame;
         screen.SetActive(false);
         return screen;
     }

@@ -96,6 +96,6 @@ public sealed class HitTestingTests
         bottom.Clicked += () => clicks++;
         Assert.True(nav.Press());
         Assert.Equal(1, clicks);
-        Assert.Equal(ControlState.Highlighted, bottom.State);
+        Assert.Equal(ControlState.Focused, bottom.State);
     }
 }

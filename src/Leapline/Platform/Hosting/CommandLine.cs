@@ -22,6 +22,8 @@ public sealed record RunOptions
     public string? ViewMap { get; init; }
     public string? CheckLevel { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>A file of timed input events (--input), or "-" for standard input; null for none.</summary>
+    public string? InputPath { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The more-games list's address, over the one in the content folder's outreach settings.</summary>
     public string? GamesUrl { get; init; }
@@ -41,6 +43,9 @@ public static class CommandLine
           --frames N            stop after N frames
           --seconds N           stop after N seconds of game time
           --taps t1,t2,...      tap at these seconds of game time
+          --input FILE|-        replay timed clicks and keys from FILE (or standard input), one a line:
+                                  T click X Y | T down X Y | T up X Y | T key NAME
+                                T in seconds since the start, X Y in canvas pixels from the top left
           --data-dir DIR        keep settings, logs and screenshots in DIR
           --report FILE|-       write a JSON summary to FILE, or to standard output with -
           --mute                no sound
@@ -86,6 +91,7 @@ public static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },
                 "--realtime" => o with { Realtime = true },
+                "--input" => o with { InputPath = Value() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
             };

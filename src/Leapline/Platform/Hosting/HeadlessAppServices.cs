@@ -25,4 +25,12 @@ public sealed class HeadlessAppServices : IAppServices
     }
 
     public void CaptureScreenshot(string fileName) => CaptureRequests.Add(fileName);
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (!QuitRequested) Core.Log.Info("The game asked to quit.");
+        QuitRequested = true;
+    }
 }

@@ -20,4 +20,10 @@ public interface IAppServices
 
     /// <summary>Whether the internet can be reached; cheap enough to read every frame.</summary>
     bool IsInternetReachable { get; }
+
+    /// <summary>Ends the program after this frame: the window closes, a headless run stops and writes its report.</summary>
+    void Quit();
+
+    /// <summary>True once <see cref="Quit"/> was called.</summary>
+    bool QuitRequested { get; }
 }

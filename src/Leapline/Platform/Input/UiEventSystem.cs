@@ -28,8 +28,22 @@ public sealed class UiEventSystem : IFrameSystem
     private readonly Dictionary<int, IPointerHandler> _pressed = new();
     private IPointerHandler? _hovered;
 
+    private GameObject? _selected;
+
     /// <summary>The selected control's object, or null.</summary>
-    public GameObject? CurrentSelected { get; private set; }
+    public GameObject? CurrentSelected
+    {
+        get => _selected;
+        private set
+        {
+            if (_selected == value) return;
+            _selected = value;
+            if (value != null) Selected?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when a control becomes the selection (by a press, the keyboard or the game).</summary>
+    public event Action<GameObject>? Selected;
 
     public IUiHitTester? HitTester { get; set; }
 

@@ -24,7 +24,7 @@ public sealed class FrameComposer
             worldDrawn = registry.ComposeWorld(List, camera);
         }
         var ui = host.GetService<UiRegistry>();
-        if (ui != null) UiComposer.Compose(ui, List);
+        if (ui != null) UiComposer.Compose(ui, List, host.EventSystem.CurrentSelected);
         registry.LastFrame = new RenderStats(List.DrawCalls, List.Count, worldDrawn);
         return List;
     }

@@ -8,4 +8,5 @@ public readonly record struct ControlLook(Sprite? Sprite, Color Tint)
     public static ControlLook Tinted(Color tint) => new(null, tint);
 }
 
-public enum ControlState : byte { Normal, Highlighted, Pressed, Disabled }
+/// <summary>A control's state for its look: highlighted is the mouse over it, focused the keyboard's selection.</summary>
+public enum ControlState : byte { Normal, Highlighted, Focused, Pressed, Disabled }

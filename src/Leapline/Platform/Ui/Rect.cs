@@ -13,6 +13,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
+    public bool Overlaps(Rect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The whole design canvas.</summary>
     public static Rect Canvas => new(0f, 0f, Rendering.DesignCanvas.Width, Rendering.DesignCanvas.Height);
 }

@@ -4,8 +4,10 @@ using Leapline.Platform.Rendering;
 namespace Leapline.Platform.Ui;
 
 /// <summary>
-/// A control the player can press, hover and reach with the keyboard. It reacts only while active,
-/// enabled and <see cref="Interactable"/>, and shows its state through the image on its object.
+/// A control the player can press, hover and reach with the keyboard or a gamepad. It reacts only while
+/// active, enabled and <see cref="Interactable"/>, and shows its state through the image on its object.
+/// The focused control (the event system's selection) also gets a focus ring from the UI composer, so
+/// focus and hover never look alike.
 /// </summary>
 public abstract class Selectable : Core.Component, IPointerHandler
 {
@@ -18,6 +20,14 @@ public abstract class Selectable : Core.Component, IPointerHandler
     public ControlLook HighlightedLook { get; set; } = ControlLook.Tinted(new Color(0.92f, 0.92f, 0.92f));
     public ControlLook PressedLook { get; set; } = ControlLook.Tinted(new Color(0.75f, 0.75f, 0.75f));
     public ControlLook DisabledLook { get; set; } = ControlLook.Tinted(new Color(0.75f, 0.75f, 0.75f, 0.5f));
+    /// <summary>Focused and not hovered; the focus ring is drawn around it either way.</summary>
+    public ControlLook FocusedLook { get; set; } = ControlLook.Tinted(Color.White);
+
+    /// <summary>What the control is called where it shows no text of its own (an icon button): "Back", "Next runner".</summary>
+    public string? AccessibleName { get; set; }
+
+    /// <summary>Whether it holds the keyboard and gamepad focus (the event system's selection).</summary>
+    public bool IsFocused => Host.EventSystem.CurrentSelected == GameObject;
 
     /// <summary>True when it takes presses now.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
@@ -28,7 +38,8 @@ public abstract class Selectable : Core.Component, IPointerHandler
         {
             if (!IsInteractable) return ControlState.Disabled;
             if (_held) return ControlState.Pressed;
-            if (_hovered || Host.EventSystem.CurrentSelected == GameObject) return ControlState.Highlighted;
+            if (_hovered) return ControlState.Highlighted;
+            if (IsFocused) return ControlState.Focused;
             return ControlState.Normal;
         }
     }
@@ -41,6 +52,7 @@ public abstract class Selectable : Core.Component, IPointerHandler
             ControlState.Disabled => DisabledLook,
             ControlState.Pressed => PressedLook,
             ControlState.Highlighted => HighlightedLook,
+            ControlState.Focused => FocusedLook,
             _ => NormalLook,
         };
         sprite = look.Sprite ?? image.Sprite;

@@ -35,6 +35,26 @@ public sealed class Text : Core.Component
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
+    /// <summary>
+    /// Breaks the text into lines at words so that it fits its rectangle's width (the tutorial's texts);
+    /// the lines are worked out from the font file's metrics, the same in the window and headless.
+    /// </summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (_wrap == value) return;
+            _wrap = value;
+            Version++;
+        }
+    }
+
+    private bool _wrap;
+    private IReadOnlyList<string> _lines = [];
+    private byte[] _linesUtf8 = [0];
+    private (int Version, float Width, float Size) _wrappedFor = (-1, 0f, 0f);
+
     /// <summary>Bumped whenever the text changes, so a backend can cache its measurement.</summary>
     public int Version { get; private set; }
 
@@ -82,6 +102,28 @@ public sealed class Text : Core.Component
         Array.Clear(_utf8, bytes, _utf8.Length - bytes);
         Version++;
     }
+
+    /// <summary>
+    /// The lines of a wrapped text for a box <paramref name="width"/> design pixels wide at a letter height
+    /// of <paramref name="size"/>; worked out again only when the text, the width or the size changed.
+    /// </summary>
+    public IReadOnlyList<string> WrappedLines(float width, float size)
+    {
+        if (_wrappedFor != (Version, width, size))
+        {
+            _wrappedFor = (Version, width, size);
+            _lines = FontMetrics.For(Host).Wrap(Value, width, size);
+            int bytes = 0;
+            foreach (string line in _lines) bytes += Encoding.UTF8.GetByteCount(line) + 1;
+            _linesUtf8 = new byte[bytes];
+            int at = 0;
+            foreach (string line in _lines) at += Encoding.UTF8.GetBytes(line, _linesUtf8.AsSpan(at)) + 1;
+        }
+        return _lines;
+    }
+
+    /// <summary>The lines of the last <see cref="WrappedLines"/>, each as UTF-8 with a closing zero, one after another.</summary>
+    public ReadOnlySpan<byte> WrappedUtf8 => _linesUtf8;
 
     internal RectTransform? Rect => _rect != null && !_rect.GameObject.IsDestroyed ? _rect : _rect = GetComponent<RectTransform>();
 }

@@ -5,18 +5,23 @@ namespace Leapline.Platform.Ui;
 
 /// <summary>
 /// Turns the live canvases into draw commands: canvases in sort order, each object's image then its
-/// text, parents before children, siblings in order. Inactive objects hide their whole subtree.
+/// text, parents before children, siblings in order. Inactive objects hide their whole subtree. The
+/// focused control gets a ring drawn over its subtree.
 /// </summary>
 internal static class UiComposer
 {
-    public static void Compose(UiRegistry registry, DrawList list)
+    /// <summary>The focus ring: its colour, thickness and gap from the control's edge, in design pixels.</summary>
+    public static readonly Color FocusRingColor = new(1f, 0.8f, 0.15f);
+    public const float FocusRingThickness = 5f, FocusRingGap = 4f;
+
+    public static void Compose(UiRegistry registry, DrawList list, GameObject? focused = null)
     {
         var canvases = registry.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, null);
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, focused, null);
     }
 
     /// <param name="clip">The viewport of the scroll view this object lies in, if any: objects wholly outside it are skipped.</param>
-    private static void Walk(GameObject go, DrawList list, Rect? clip)
+    private static void Walk(GameObject go, DrawList list, GameObject? focused, Rect? clip)
     {
         if (!go.ActiveInHierarchy) return;
         if (clip is { } c && go.GetComponent<RectTransform>() != null && !Overlaps(RectTransform.ScreenRectOf(go), c)) return;
@@ -30,11 +35,25 @@ internal static class UiComposer
         {
             var view = scroll.Viewport;
             list.BeginClip(view.X, view.Y, view.Width, view.Height);
-            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, view);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused, view);
             list.EndClip();
-            return;
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, clip);
+        else
+        {
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused, clip);
+        }
+        if (go == focused && go.GetComponent<Selectable>() is { IsInteractable: true }) DrawFocusRing(RectTransform.ScreenRectOf(go), list);
+    }
+
+    private static void DrawFocusRing(Rect rect, DrawList list)
+    {
+        float g = FocusRingGap, w = FocusRingThickness;
+        float left = rect.X - g - w, bottom = rect.Y - g - w;
+        float width = rect.Width + 2 * (g + w), height = rect.Height + 2 * (g + w);
+        list.AddRectangle(left, bottom, width, w, FocusRingColor);
+        list.AddRectangle(left, bottom + height - w, width, w, FocusRingColor);
+        list.AddRectangle(left, bottom + w, w, height - 2 * w, FocusRingColor);
+        list.AddRectangle(left + width - w, bottom + w, w, height - 2 * w, FocusRingColor);
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
@@ -71,6 +90,7 @@ internal static class UiComposer
     {
         RectTransform.Compute(text.GameObject, out var rect, out var scale);
         if (text.Color.A <= 0f) return;
+        if (text.Wrap) text.WrappedLines(rect.Width, text.FontSize * MathF.Abs(scale.Y));
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Text,

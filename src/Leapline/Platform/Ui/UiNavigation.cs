@@ -3,9 +3,10 @@ using Leapline.Platform.Core;
 namespace Leapline.Platform.Ui;
 
 /// <summary>
-/// Keyboard use of the UI: moving the selection among the interactable controls on screen in reading
-/// order (top to bottom, then left to right) and pressing the selected one. The window calls it from
-/// Tab, the arrows and Enter.
+/// Keyboard and gamepad use of the UI: moving the selection among the interactable controls in reading
+/// order (top to bottom, then left to right) and pressing the selected one. While a modal
+/// <see cref="FocusScope"/> is innermost only its controls take part, else every control on screen.
+/// <see cref="KeyRouter"/> calls it from Tab, the arrows, Enter and the gamepad.
 /// </summary>
 public sealed class UiNavigation
 {
@@ -31,21 +32,39 @@ public sealed class UiNavigation
 
     public bool Previous() => Move(-1);
 
-    /// <summary>Presses the selected control; false when none is selected or it cannot be pressed.</summary>
+    /// <summary>
+    /// Presses the selected control; false when none is selected, it cannot be pressed, or a modal scope
+    /// is up and the control lies outside it.
+    /// </summary>
     public bool Press()
     {
         var selected = Selected;
         if (selected == null || !selected.IsInteractable) return false;
+        if (_registry.FocusScopes.ModalScope is { } modal && !modal.Contains(selected)) return false;
         selected.Press();
         return true;
     }
 
-    /// <summary>The interactable controls in reading order; the list is reused by the next call.</summary>
+    /// <summary>The controls navigation walks now, in reading order; the list is reused by the next call.</summary>
     public IReadOnlyList<Selectable> ControlsInReadingOrder()
     {
+        if (_registry.FocusScopes.ModalScope is { } modal) return ControlsIn(modal);
         _controls.Clear();
         var canvases = _registry.Canvases;
         for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].GameObject);
+        return Sorted();
+    }
+
+    /// <summary>The interactable controls inside one scope, in reading order; the list is reused by the next call.</summary>
+    public IReadOnlyList<Selectable> ControlsIn(FocusScope scope)
+    {
+        _controls.Clear();
+        Collect(scope.GameObject);
+        return Sorted();
+    }
+
+    private List<Selectable> Sorted()
+    {
         _controls.Sort(static (a, b) =>
         {
             var ca = RectTransform.ScreenRectOf(a.GameObject).Center;
@@ -58,6 +77,7 @@ public sealed class UiNavigation
 
     private bool Move(int step)
     {
+        _registry.FocusScopes.Apply();
         var controls = ControlsInReadingOrder();
         if (controls.Count == 0) return false;
         int at = -1;

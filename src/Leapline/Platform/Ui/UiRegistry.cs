@@ -17,12 +17,16 @@ public sealed class UiRegistry
         HitTester = new UiHitTester(this);
         host.EventSystem.HitTester = HitTester;
         Navigation = new UiNavigation(host, this);
+        FocusScopes = new FocusScopes(host);
+        // After the event system, so that a panel a click has just opened gets its focus in the same frame.
+        host.AddSystem(FramePhase.AfterInput, FocusScopes);
     }
 
     public static UiRegistry For(GameHost host) => host.GetOrAddService(h => new UiRegistry(h));
 
     public UiHitTester HitTester { get; }
     public UiNavigation Navigation { get; }
+    public FocusScopes FocusScopes { get; }
 
     /// <summary>Live canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases
