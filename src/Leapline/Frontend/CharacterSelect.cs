@@ -7,24 +7,33 @@ namespace Leapline.Frontend;
 /// <summary>
 /// The runner choice: two arrows step through the runners' pictures, wrapping at both ends, and the
 /// choice is stored at once under "CHARACTER", which the play scenes read when they spawn the runner.
+/// A stored value that names no runner (an old or edited settings file) shows and stores runner 0,
+/// the one the play scenes spawn for it.
 /// </summary>
-public sealed class CharacterSelect : Behaviour
+public sealed class CharacterSelect : Behaviour, IReportedPanel
 {
     public Image[] Characters = new Image[6];
     public int CurrentCharacter;
+    public GameObject _mainMenu = null!;
 
-    protected internal override void OnEnable() => CurrentCharacter = Host.Settings.GetInt(ProgressKeys.Character, 0);
+    private bool _switchPending;
+
+    protected internal override void OnEnable()
+    {
+        BlackOverlay.Instance?.FadeOut();
+        CurrentCharacter = StoredCharacter();
+    }
 
     protected internal override void Update()
     {
         for (int i = 0; i < Characters.Length; i++)
-            Characters[i].GameObject.SetActive(i == Host.Settings.GetInt(ProgressKeys.Character, 0));
+            Characters[i].GameObject.SetActive(i == StoredCharacter());
     }
 
     /// <summary>-1 for the previous runner, +1 for the next.</summary>
     public void OnClickArrow(int direction)
     {
-        int a = Host.Settings.GetInt(ProgressKeys.Character, 0);
+        int a = StoredCharacter();
         CurrentCharacter = a;
         int n = a + direction;
         int c = Characters.Length;
@@ -32,5 +41,28 @@ public sealed class CharacterSelect : Behaviour
         else if (n < 0) n = c - 1;
         CurrentCharacter = n;
         Host.Settings.SetInt(ProgressKeys.Character, n);
+    }
+
+    public void OnBack()
+    {
+        if (_switchPending) return;
+        _switchPending = true;
+        BlackOverlay.Instance?.FadeIn();
+        Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
+    }
+
+    private void BackAfterDelay()
+    {
+        _switchPending = false;
+        GameObject.SetActive(false);
+        _mainMenu.SetActive(true);
+    }
+
+    private int StoredCharacter()
+    {
+        int stored = Host.Settings.GetInt(ProgressKeys.Character, 0);
+        if (stored >= 0 && stored < Characters.Length) return stored;
+        Host.Settings.SetInt(ProgressKeys.Character, 0);
+        return 0;
     }
 }

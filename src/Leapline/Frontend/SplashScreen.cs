@@ -19,6 +19,9 @@ public sealed class SplashScreen : Behaviour
 
     protected internal override void Awake()
     {
+        // The last world's time gates may have left the clock slowed or sped up; the splash and the
+        // menu after it run at normal speed.
+        Time.TimeScale = 1f;
         AdPackage.Instance(Host).SetUserConsent(true);
         AdPackage.Instance(Host).SetCcpaConsent(true);
         AdPackage.Instance(Host).Initialize();

@@ -51,15 +51,32 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A wide button with a text label.</summary>
-    public static Button TextButton(GameHost host, string name, GameObject parent, string text, Vector2 anchor, Vector2 offset, Action clicked)
+    public static readonly Vector2 ButtonSize = new(320f, 96f);
+    public const float ButtonFontSize = 40f;
+
+    /// <summary>A wide button with a text label; bigger or smaller ones keep the label in proportion.</summary>
+    public static Button TextButton(GameHost host, string name, GameObject parent, string text, Vector2 anchor, Vector2 offset, Action clicked,
+        Vector2? size = null, float fontSize = ButtonFontSize)
     {
-        var go = Node(host, name, parent, anchor, new Vector2(320f, 96f), offset);
+        var s = size ?? ButtonSize;
+        var go = Node(host, name, parent, anchor, s, offset);
         var button = Looks(host, go, "button");
-        var label = Label(host, "Label", go, text, 40f, new Vector2(0.5f, 0.5f), new Vector2(300f, 80f), new Vector2(0f, 6f), color: Ink);
+        // The face sits above the button's darker lip, so the label is centred a little high.
+        var label = Label(host, "Label", go, text, fontSize, new Vector2(0.5f, 0.5f), new Vector2(s.X - 20f, s.Y - 16f), new Vector2(0f, 6f), color: Ink);
         button.Label = label;
         button.Clicked += clicked;
         return button;
+    }
+
+    /// <summary>An on/off switch drawn with the toggle-on and toggle-off sprites.</summary>
+    public static Toggle Switch(GameHost host, string name, GameObject parent, Vector2 anchor, Vector2 offset)
+    {
+        var go = Node(host, name, parent, anchor, new Vector2(120f, 64f), offset);
+        go.AddComponent<Image>().Sprite = Ui(host, "toggle-on");
+        var toggle = go.AddComponent<Toggle>();
+        toggle.OnLook = new ControlLook(Ui(host, "toggle-on"), Color.White);
+        toggle.OffLook = new ControlLook(Ui(host, "toggle-off"), Color.White);
+        return toggle;
     }
 
     /// <summary>A round button with an icon.</summary>

@@ -6,6 +6,15 @@ namespace Leapline.Scenes;
 /// <summary>Each world's sky colour and layered backdrop.</summary>
 internal static class WorldLooks
 {
+    /// <summary>The world's name as the menu shows it.</summary>
+    public static string Name(int world) => world switch
+    {
+        1 => "Meadow",
+        2 => "Canyon",
+        3 => "Neon Night",
+        _ => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"World {world}"),
+    };
+
     public static Color Sky(int world) => world switch
     {
         2 => new Color(0.98f, 0.66f, 0.42f),

@@ -44,7 +44,7 @@ public sealed class ScrollViewTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>The rows whose plates are drawn, and whether the list's drawing is clipped to its window.</summary>
+    /// <summary>The rows whose 90 px plates are drawn (the focus ring is thinner), and whether the list's drawing is clipped to its window.</summary>
     private (int[] Rows, bool Clipped) Drawn()
     {
         var list = new FrameComposer().Compose(_host);
@@ -54,7 +54,7 @@ public sealed class ScrollViewTests : IDisposable
         {
             var c = list[i];
             if (c.Kind == DrawKind.ClipBegin) clipped = (c.X, c.Y, c.Width, c.Height) == (100f, 100f, 400f, 300f) && list[list.Count - 1].Kind == DrawKind.ClipEnd;
-            if (c.Kind == DrawKind.Rectangle) rows.Add((int)MathF.Round((400f + _scroll.Offset - (c.Y + c.Height)) / 100f));
+            if (c.Kind == DrawKind.Rectangle && c.Height == 90f) rows.Add((int)MathF.Round((400f + _scroll.Offset - (c.Y + c.Height)) / 100f));
         }
         return (rows.ToArray(), clipped);
     }

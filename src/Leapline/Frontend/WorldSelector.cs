@@ -1,0 +1,61 @@
+using Leapline.Game;
+using Leapline.Platform.Core;
+using Leapline.Platform.Ui;
+
+namespace Leapline.Frontend;
+
+/// <summary>
+/// One button per world. With locking on, a world opens when the one before it is finished (its
+/// button's position holds "World{p}Unlocked" = 1); the first is always open. Choosing a world hands it
+/// to the level selector at once; Back returns to the main menu after the usual fade.
+/// </summary>
+public sealed class WorldSelector : Behaviour, IReportedPanel
+{
+    public Button[] _worldButtons = Array.Empty<Button>();
+    public LevelSelector _levelSelector = null!;
+    public bool _lockLevels;
+
+    /// <summary>The lock drawn over each closed world's button, by position.</summary>
+    public GameObject?[] _worldLocks = Array.Empty<GameObject?>();
+    public GameObject _mainMenu = null!;
+
+    private bool _switchPending;
+
+    protected internal override void OnEnable()
+    {
+        // The screen arrives here faded to black; it clears again so the panel is never hidden.
+        BlackOverlay.Instance!.FadeOut();
+        for (int p = 0; p < _worldButtons.Length; p++)
+        {
+            int v = Host.Settings.GetInt(ProgressKeys.WorldUnlocked(p), 0);
+            bool open = p == 0 || v == 1 || !_lockLevels;
+            _worldButtons[p].Interactable = open;
+            if (p < _worldLocks.Length) _worldLocks[p]?.SetActive(!open);
+        }
+    }
+
+    /// <summary>The button's position: 0 for the first world.</summary>
+    public void OnSelectWorld(int worldIndex)
+    {
+        if (_switchPending) return;
+        GameObject.SetActive(false);
+        _levelSelector._lockLevels = _lockLevels;
+        _levelSelector._levelIndex = worldIndex + 1;
+        _levelSelector.GameObject.SetActive(true);
+    }
+
+    public void OnBack()
+    {
+        if (_switchPending) return;
+        _switchPending = true;
+        BlackOverlay.Instance!.FadeIn();
+        Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
+    }
+
+    private void BackAfterDelay()
+    {
+        _switchPending = false;
+        GameObject.SetActive(false);
+        _mainMenu.SetActive(true);
+    }
+}
