@@ -54,6 +54,8 @@ public sealed class SocialTools : Behaviour
     public void ShareScreenshotWithText()
     {
         if (IsSharing) return;
+        // The notice of an earlier share is no part of the picture.
+        ScreenNotice.Hide(Host);
         Clear_SavedScreenShots();
         string fileName = ShareFileName.For(DateTime.Now);
         string path = Path.Combine(Host.App.DataDir, fileName);

@@ -15,23 +15,29 @@ public static class MoreGamesPanel
 {
     public const string PanelName = "MoreGamesPanel";
     public const int Columns = 4;
-    public static readonly Vector2 TileSize = new(236f, 200f);
+    public static readonly Vector2 TileSize = new(236f, 196f);
     public static readonly Vector2 PictureSize = new(224f, 126f);
-    public const float RowHeight = 220f;
-    private static readonly Vector2 ViewportSize = new(1000f, 470f);
+    /// <summary>Two rows and a little of the third show at once, so the list plainly goes on below.</summary>
+    public const float RowHeight = 206f;
+    private static readonly Vector2 ViewportSize = new(1000f, 440f);
     private static readonly Color Placeholder = new(0.80f, 0.85f, 0.95f);
 
     public sealed record Parts(GameObject Panel, DataController List, MoreGamesRows Rows, ScrollView Scroll, Button Close);
 
     /// <param name="online">Take the entries from <paramref name="listUrl"/> (true) or from the shipped list.</param>
-    public static Parts Build(GameHost host, GameObject canvas, string listUrl, bool online, Action close)
+    /// <param name="storePage">Opens the maker's page on the store; null when none is configured (no button then).</param>
+    public static Parts Build(GameHost host, GameObject canvas, string listUrl, bool online, Action close, Action? storePage = null)
     {
         var panel = UiKit.Dimmer(host, PanelName, canvas);
-        var frame = UiKit.Panel(host, "Frame", panel, new Vector2(1120f, 660f));
+        // Clear of the advert strip along the bottom edge.
+        var frame = UiKit.Panel(host, "Frame", panel, new Vector2(1120f, 590f), new Vector2(0f, 45f));
         UiKit.Label(host, "Title", frame, "More games", 52f, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -30f), color: UiKit.Ink);
         var closeButton = UiKit.IconButton(host, "Close", frame, "icon-close", new Vector2(1f, 1f), new Vector2(-24f, -24f), close);
+        closeButton.AccessibleName = "Close";
+        if (storePage != null)
+            UiKit.TextButton(host, "StorePage", frame, "All on the store", new Vector2(0f, 1f), new Vector2(28f, -32f), storePage, new Vector2(260f, 70f), 26f);
 
-        var viewport = UiKit.Node(host, "Games", frame, new Vector2(0.5f, 0f), ViewportSize, new Vector2(0f, 40f));
+        var viewport = UiKit.Node(host, "Games", frame, new Vector2(0.5f, 0f), ViewportSize, new Vector2(0f, 20f));
         var scroll = viewport.AddComponent<ScrollView>();
         var content = host.CreateObject("Content", viewport.Transform).AddComponent<RectTransform>();
         content.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, 0f));
@@ -78,7 +84,8 @@ public static class MoreGamesPanel
         var picture = UiKit.Node(host, "Picture", tile, new Vector2(0.5f, 1f), PictureSize, new Vector2(0f, -8f)).AddComponent<Image>();
         picture.Color = Placeholder;
         picture.PreserveAspect = true;
-        var name = UiKit.Label(host, "Name", tile, "", 26f, new Vector2(0.5f, 0f), new Vector2(TileSize.X - 12f, 52f), new Vector2(0f, 8f), color: UiKit.Ink);
+        var name = UiKit.Label(host, "Name", tile, "", 24f, new Vector2(0.5f, 0f), new Vector2(TileSize.X - 20f, 60f), new Vector2(0f, 6f), color: UiKit.Ink);
+        name.Wrap = true;
         button.Label = name;
         return (tile, picture, name);
     }

@@ -85,6 +85,7 @@ public static class PlayScene
         UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-170f, 90f), manager.OpenNextWorld);
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(170f, 90f), manager.GotoMenu);
         panel.SetActive(false);
+        SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0.5f), new Vector2(200f, 20f));
     }
 
     /// <summary>A caption over a number, in a column of the HUD's top bar.</summary>

@@ -20,15 +20,11 @@ public static class SocialButtons
         return tools;
     }
 
-    /// <summary>A round "Share" button.</summary>
-    public static Button Share(GameHost host, GameObject parent, SocialTools tools, Vector2 anchor, Vector2 offset)
+    /// <summary>A round button with an icon, named for the report and for screen readers by <paramref name="name"/>.</summary>
+    public static Button Icon(GameHost host, GameObject parent, string name, string icon, Action clicked, Vector2 anchor = default, Vector2 offset = default)
     {
-        var button = UiKit.IconButton(host, "Share", parent, "icon-share", anchor, offset, tools.ShareScreenshotWithText);
-        button.Label = UiKit.Label(host, "Caption", button.GameObject, "Share", 24f, new Vector2(0.5f, 0f), new Vector2(140f, 32f), new Vector2(0f, -34f));
+        var button = UiKit.IconButton(host, name + "Button", parent, icon, anchor, offset, clicked);
+        button.AccessibleName = name;
         return button;
     }
-
-    /// <summary>A text button for a link, or null when the link is not configured (the button would lead nowhere).</summary>
-    public static Button? Link(GameHost host, GameObject parent, string text, bool configured, Action open, Vector2 anchor, Vector2 offset) =>
-        configured ? UiKit.TextButton(host, text.Replace(" ", ""), parent, text, anchor, offset, open) : null;
 }

@@ -32,6 +32,12 @@ public sealed class ScreenNotice : Behaviour
         Log.Info($"Notice: {message.Replace('\n', ' ')}");
     }
 
+    /// <summary>Takes the message off the screen at once (before a picture of the screen is taken).</summary>
+    public static void Hide(GameHost host)
+    {
+        if (host.GetService<ScreenNotice>() is { } notice && !notice.GameObject.IsDestroyed) notice._strip.SetActive(false);
+    }
+
     /// <summary>The host's notice strip, made the first time it is needed.</summary>
     public static ScreenNotice Of(GameHost host)
     {

@@ -24,7 +24,7 @@ internal static class UiComposer
     private static void Walk(GameObject go, DrawList list, GameObject? focused, Rect? clip)
     {
         if (!go.ActiveInHierarchy) return;
-        if (clip is { } c && go.GetComponent<RectTransform>() != null && !Overlaps(RectTransform.ScreenRectOf(go), c)) return;
+        if (clip is { } c && go.GetComponent<RectTransform>() != null && !RectTransform.ScreenRectOf(go).Overlaps(c)) return;
         var image = go.GetComponent<Image>();
         if (image != null && image.Enabled) DrawImage(image, list);
         var text = go.GetComponent<Text>();
@@ -55,8 +55,6 @@ internal static class UiComposer
         list.AddRectangle(left, bottom + w, w, height - 2 * w, FocusRingColor);
         list.AddRectangle(left + width - w, bottom + w, w, height - 2 * w, FocusRingColor);
     }
-
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static void DrawImage(Image image, DrawList list)
     {
