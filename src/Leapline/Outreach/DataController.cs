@@ -120,7 +120,8 @@ public sealed class DataController : Behaviour
         }
         if (jsonString == null)
         {
-            // The request failed and said why; the shipped list stands in.
+            // The request failed and said why (or none was configured); the shipped list stands in.
+            if (JsonURL.Length == 0) Log.Info("More games: no list address is configured; the shipped list is shown.");
             LoadLocal(quietWhenMissing: true);
             return;
         }

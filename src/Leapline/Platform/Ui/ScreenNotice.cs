@@ -5,7 +5,7 @@ using Leapline.Platform.Rendering;
 namespace Leapline.Platform.Ui;
 
 /// <summary>
-/// A short message strip over everything at the bottom of the screen (where a shared picture went),
+/// A short message strip over the top of the screen, clear of the advert strip along the bottom (where a shared picture went),
 /// shown for a few seconds of real time, so a pause does not hold it. It lives across scene loads; a
 /// new message replaces the one showing.
 /// </summary>
@@ -59,7 +59,7 @@ public sealed class ScreenNotice : Behaviour
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         host.KeepAlive(root);
         var strip = host.CreateObject("Strip", root.Transform);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(DesignCanvas.Width - 80f, StripHeight), new Vector2(0f, 30f));
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(DesignCanvas.Width - 80f, StripHeight), new Vector2(0f, -24f));
         strip.AddComponent<Image>().Color = new Color(0.08f, 0.07f, 0.16f, 0.88f);
         var label = host.CreateObject("Message", strip.Transform);
         label.AddComponent<RectTransform>().Stretch();
