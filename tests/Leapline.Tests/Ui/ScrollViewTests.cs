@@ -140,4 +140,12 @@ public sealed class ScrollViewTests : IDisposable
         _host.RunFrame(DrawingHost.Frame);
         Assert.Equal(0f, _scroll.Offset);
     }
+
+    [Fact]
+    public void TheReportListsOnlyTheRowsInTheWindow()
+    {
+        _scroll.Offset = 250f;
+        var labels = new UiReport(_host).Controls().Select(c => c.Label);
+        Assert.Equal(["Row2", "Row3", "Row4", "Row5"], labels);
+    }
 }
