@@ -27,11 +27,12 @@ public static class PromotionScene
 
         if (settings.PromotedPoster.Length > 0 && SpriteLibrary.For(host).Atlas("ads").TryGet(settings.PromotedPoster, out var poster))
         {
-            var image = UiKit.Node(host, "Poster", canvas, new Vector2(0.5f, 0.5f), new Vector2(960f, 540f), new Vector2(0f, 50f)).AddComponent<Image>();
+            var image = UiKit.Node(host, "Poster", canvas, new Vector2(0.5f, 0.5f), new Vector2(800f, 450f), new Vector2(0f, 85f)).AddComponent<Image>();
             image.Sprite = poster;
             image.PreserveAspect = true;
         }
-        UiKit.TextButton(host, "Get", canvas, "Play it", new Vector2(0.5f, 0f), new Vector2(0f, 70f), promotion.OpenPromotion);
-        UiKit.IconButton(host, "Close", canvas, "icon-close", new Vector2(1f, 1f), new Vector2(-40f, -40f), promotion.ClosePromotion);
+        // Above the advert strip along the bottom edge.
+        UiKit.TextButton(host, "Get", canvas, "Play it", new Vector2(0.5f, 0f), new Vector2(0f, MenuScene.BannerStripHeight + 12f), promotion.OpenPromotion);
+        UiKit.IconButton(host, "Close", canvas, "icon-close", new Vector2(1f, 1f), new Vector2(-40f, -40f), promotion.ClosePromotion).AccessibleName = "Close";
     }
 }
