@@ -19,6 +19,9 @@ public static class Program
     /// <summary>Exit codes: 0 done, 1 a checked level cannot be completed, 2 bad arguments or a refused map.</summary>
     public const int Ok = 0, BadArguments = 2;
 
+    /// <summary>Real time since the program started: the clock of an input script in the window.</summary>
+    private static readonly Stopwatch SinceStart = Stopwatch.StartNew();
+
     public static int Main(string[] args)
     {
         RunOptions options;
@@ -87,13 +90,11 @@ public static class Program
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);
         var meter = new AllocationMeter(HeadlessRunner.WarmUpFrames);
-        var started = Process.GetCurrentProcess().StartTime;
         window.Run(host, h =>
         {
             meter.AfterFrame(h.Time.FrameCount);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
-            // Real seconds since the program started, as the script's times are counted in the window.
-            input?.Feed(h, (DateTime.Now - started).TotalSeconds);
+            input?.Feed(h, SinceStart.Elapsed.TotalSeconds);
             autoplay?.Invoke(h);
         });
         if (options.ReportPath != null)

@@ -50,7 +50,9 @@ public sealed class WindowHost : IDisposable
         Platform.Ui.KeyRouter.For(host).ToggleFullscreen = ToggleFullscreen;
         long maxFrames = _options.Frames ?? long.MaxValue;
         double maxSeconds = _options.Seconds ?? double.PositiveInfinity;
-        while (!Raylib.WindowShouldClose() && !host.App.QuitRequested && Frames < maxFrames && host.Time.Time < maxSeconds)
+        // Game time stands still while paused; as headless, a run also ends at ten times its limit in real time.
+        double realLimit = maxSeconds * 10 + 10;
+        while (!Raylib.WindowShouldClose() && !host.App.QuitRequested && Frames < maxFrames && host.Time.Time < maxSeconds && host.Time.UnscaledTime < realLimit)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             output.Letterbox = box;

@@ -11,12 +11,13 @@ public class CommandLineTests
         {
             "--headless", "--frames", "90", "--seconds", "2.5", "--taps", "1.6, 0.8", "--data-dir", "d", "--report", "-",
             "--start", "2-5", "--autoplay", "--mute", "--no-ads", "--size", "1920x1080", "--screenshot", "s.png",
+            "--input", "-",
         });
         Assert.True(o.Headless && o.Autoplay && o.Mute && o.NoAds);
         Assert.Equal(90, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(new[] { 0.8, 1.6 }, o.Taps);
-        Assert.Equal(("d", "-", "s.png"), (o.DataDir, o.ReportPath, o.ScreenshotPath));
+        Assert.Equal(("d", "-", "s.png", "-"), (o.DataDir, o.ReportPath, o.ScreenshotPath, o.InputPath));
         Assert.Equal((2, 5), o.Start);
         Assert.Equal((1920, 1080), o.WindowSize);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leapline.Platform.Input;
 using Leapline.Platform.Ui;
 using Leapline.Tests.Rendering;
 
@@ -97,5 +98,36 @@ public sealed class HitTestingTests
         Assert.True(nav.Press());
         Assert.Equal(1, clicks);
         Assert.Equal(ControlState.Focused, bottom.State);
+    }
+
+    [Theory]
+    [InlineData("A", InputKey.Right, "B")]
+    [InlineData("A", InputKey.Down, "C")]
+    [InlineData("D", InputKey.Up, "B")]
+    [InlineData("D", InputKey.Left, "C")]
+    [InlineData("C", InputKey.PadDown, "Wide")]
+    [InlineData("Wide", InputKey.PadUp, "C")]
+    // Nothing further that way: on in reading order, wrapping at the end.
+    [InlineData("B", InputKey.Right, "C")]
+    [InlineData("A", InputKey.Up, "Wide")]
+    public void ArrowsGoToTheNearestControlThatWay(string from, InputKey key, string to)
+    {
+        // A B
+        // C D
+        // Wide (under C and D, a little left)
+        var controls = new Dictionary<string, Button>();
+        using var host = DrawingHost.Start(h =>
+        {
+            var canvas = UiFixture.AddCanvas(h);
+            controls["A"] = UiFixture.AddControl<Button>(h, canvas, "A", 100f, 500f);
+            controls["B"] = UiFixture.AddControl<Button>(h, canvas, "B", 400f, 500f);
+            controls["C"] = UiFixture.AddControl<Button>(h, canvas, "C", 100f, 400f);
+            controls["D"] = UiFixture.AddControl<Button>(h, canvas, "D", 400f, 400f);
+            controls["Wide"] = UiFixture.AddControl<Button>(h, canvas, "Wide", 0f, 250f, width: 500f);
+        });
+        host.EventSystem.SetSelected(controls[from].GameObject);
+        KeyRouter.For(host).KeyDown(key);
+        KeyRouter.For(host).KeyUp(key);
+        Assert.Equal(to, host.EventSystem.CurrentSelected!.Name);
     }
 }

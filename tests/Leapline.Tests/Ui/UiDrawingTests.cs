@@ -93,4 +93,27 @@ public sealed class UiDrawingTests
         Assert.Equal(3, output.Frames);
         Assert.Equal(1.0, output.AverageDrawCalls);
     }
+
+    [Fact]
+    public void TheFocusedControlHasARingAroundItAndTheHoveredOneHasNone()
+    {
+        Button focused = null!, hovered = null!;
+        using var host = DrawingHost.Start(h =>
+        {
+            var canvas = UiFixture.AddCanvas(h);
+            focused = UiFixture.AddControl<Button>(h, canvas, "Focused", 100f, 100f);
+            hovered = UiFixture.AddControl<Button>(h, canvas, "Hovered", 400f, 100f);
+        });
+        host.EventSystem.SetSelected(focused.GameObject);
+        host.Input.HoverPosition = new Vector2(450f, 125f);
+        host.RunFrame(DrawingHost.Frame);
+        Assert.Equal((ControlState.Focused, ControlState.Highlighted), (focused.State, hovered.State));
+
+        var ring = new FrameComposer().Compose(host).Commands.ToArray().Where(c => c.Color == UiComposer.FocusRingColor).ToList();
+        Assert.NotEmpty(ring);
+        // Around the focused control (100..200 x 100..150), clear of its edge; nowhere near the hovered one.
+        Assert.Equal(100f - UiComposer.FocusRingGap - UiComposer.FocusRingThickness, ring.Min(c => c.X));
+        Assert.Equal(200f + UiComposer.FocusRingGap + UiComposer.FocusRingThickness, ring.Max(c => c.X + c.Width));
+        Assert.Equal(150f + UiComposer.FocusRingGap + UiComposer.FocusRingThickness, ring.Max(c => c.Y + c.Height));
+    }
 }

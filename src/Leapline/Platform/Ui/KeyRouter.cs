@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leapline.Platform.Ads;
 using Leapline.Platform.Core;
 using Leapline.Platform.Input;
@@ -11,8 +12,9 @@ namespace Leapline.Platform.Ui;
 /// <list type="bullet">
 /// <item>Space and W tap (touch 0 from the keyboard, never on a control); Up taps too unless a control
 /// has the focus, then it moves the focus back like Left.</item>
-/// <item>Tab (Shift+Tab back), the arrows and the d-pad move the focus; Enter presses the focused
-/// control; gamepad A presses it too, and taps when nothing has the focus.</item>
+/// <item>Tab (Shift+Tab back) walks the focus in reading order; the arrows, the d-pad and the left stick
+/// move it to the nearest control that way; Enter presses the focused control; gamepad A presses it
+/// too, and taps when nothing has the focus.</item>
 /// <item>Escape and gamepad B mean back: they close a full-screen advert when it can be closed, else call
 /// the innermost focus scope's back action, else reach the game as Escape (pause).</item>
 /// <item>P and gamepad Start reach the game as P (pause and resume), D as D (the level viewer's outlines);
@@ -51,9 +53,14 @@ public sealed class KeyRouter
         {
             case InputKey.Space or InputKey.W: TapDown(key); break;
             case InputKey.Up when !HasFocus(): TapDown(key); break;
-            case InputKey.Tab: Move(nav, shift ? -1 : +1); break;
-            case InputKey.Up or InputKey.Left or InputKey.PadUp or InputKey.PadLeft: Move(nav, -1); break;
-            case InputKey.Down or InputKey.Right or InputKey.PadDown or InputKey.PadRight: Move(nav, +1); break;
+            case InputKey.Tab:
+                if (shift) nav.Previous();
+                else nav.Next();
+                break;
+            case InputKey.Up or InputKey.PadUp: nav.Move(Vector2.UnitY); break;
+            case InputKey.Down or InputKey.PadDown: nav.Move(-Vector2.UnitY); break;
+            case InputKey.Left or InputKey.PadLeft: nav.Move(-Vector2.UnitX); break;
+            case InputKey.Right or InputKey.PadRight: nav.Move(Vector2.UnitX); break;
             case InputKey.Enter: nav.Press(); break;
             case InputKey.PadA:
                 if (HasFocus()) nav.Press();
@@ -87,12 +94,6 @@ public sealed class KeyRouter
     {
         UiRegistry.For(_host).FocusScopes.Apply();
         return UiNavigation.For(_host).Selected is { IsInteractable: true };
-    }
-
-    private static void Move(UiNavigation nav, int step)
-    {
-        if (step > 0) nav.Next();
-        else nav.Previous();
     }
 
     private void Back()

@@ -45,15 +45,22 @@ internal static class UiComposer
         if (go == focused && go.GetComponent<Selectable>() is { IsInteractable: true }) DrawFocusRing(RectTransform.ScreenRectOf(go), list);
     }
 
+    /// <summary>Four bars with their corners cut and bridged by a square each, so the ring reads as rounded like the buttons.</summary>
     private static void DrawFocusRing(Rect rect, DrawList list)
     {
-        float g = FocusRingGap, w = FocusRingThickness;
-        float left = rect.X - g - w, bottom = rect.Y - g - w;
-        float width = rect.Width + 2 * (g + w), height = rect.Height + 2 * (g + w);
-        list.AddRectangle(left, bottom, width, w, FocusRingColor);
-        list.AddRectangle(left, bottom + height - w, width, w, FocusRingColor);
-        list.AddRectangle(left, bottom + w, w, height - 2 * w, FocusRingColor);
-        list.AddRectangle(left + width - w, bottom + w, w, height - 2 * w, FocusRingColor);
+        float w = FocusRingThickness, cut = FocusRingThickness * 1.6f;
+        float left = rect.X - FocusRingGap - w, bottom = rect.Y - FocusRingGap - w;
+        float right = rect.XMax + FocusRingGap + w, top = rect.YMax + FocusRingGap + w;
+        var c = FocusRingColor;
+        list.AddRectangle(left + cut, bottom, right - left - 2 * cut, w, c);
+        list.AddRectangle(left + cut, top - w, right - left - 2 * cut, w, c);
+        list.AddRectangle(left, bottom + cut, w, top - bottom - 2 * cut, c);
+        list.AddRectangle(right - w, bottom + cut, w, top - bottom - 2 * cut, c);
+        float inset = cut - w * 0.6f;
+        list.AddRectangle(left + inset, bottom + inset, w, w, c);
+        list.AddRectangle(right - inset - w, bottom + inset, w, w, c);
+        list.AddRectangle(left + inset, top - inset - w, w, w, c);
+        list.AddRectangle(right - inset - w, top - inset - w, w, w, c);
     }
 
     private static void DrawImage(Image image, DrawList list)

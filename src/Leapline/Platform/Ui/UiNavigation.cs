@@ -3,10 +3,11 @@ using Leapline.Platform.Core;
 namespace Leapline.Platform.Ui;
 
 /// <summary>
-/// Keyboard and gamepad use of the UI: moving the selection among the interactable controls in reading
-/// order (top to bottom, then left to right) and pressing the selected one. While a modal
-/// <see cref="FocusScope"/> is innermost only its controls take part, else every control on screen.
-/// <see cref="KeyRouter"/> calls it from Tab, the arrows, Enter and the gamepad.
+/// Keyboard and gamepad use of the UI: moving the selection among the interactable controls and pressing
+/// the selected one. Tab walks them in reading order (top to bottom, then left to right, wrapping); the
+/// arrows and the d-pad go to the nearest control that way on screen, and where there is none they
+/// walk on in reading order. While a modal <see cref="FocusScope"/> is innermost only its controls take
+/// part, else every control on screen. <see cref="KeyRouter"/> calls it.
 /// </summary>
 public sealed class UiNavigation
 {
@@ -31,6 +32,46 @@ public sealed class UiNavigation
     public bool Next() => Move(+1);
 
     public bool Previous() => Move(-1);
+
+    /// <summary>
+    /// Selects the nearest control in a direction (x right, y up): the one whose centre lies that way and
+    /// is closest, a sideways step counting double; without one, the next (right, down) or previous
+    /// (left, up) control in reading order. False when there is no control.
+    /// </summary>
+    public bool Move(System.Numerics.Vector2 direction)
+    {
+        _registry.FocusScopes.Apply();
+        var current = Selected;
+        var controls = ControlsInReadingOrder();
+        if (controls.Count == 0) return false;
+        if (current == null || !Contains(controls, current)) return Move(ReadingStep(direction));
+        var from = RectTransform.ScreenRectOf(current.GameObject).Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in controls)
+        {
+            if (c == current) continue;
+            var offset = RectTransform.ScreenRectOf(c.GameObject).Center - from;
+            float ahead = System.Numerics.Vector2.Dot(offset, direction);
+            if (ahead <= SameRowTolerance) continue;
+            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        if (best == null) return Move(ReadingStep(direction));
+        _host.EventSystem.SetSelected(best.GameObject);
+        return true;
+    }
+
+    /// <summary>Right and down read on, left and up read back.</summary>
+    private static int ReadingStep(System.Numerics.Vector2 direction) => direction.X - direction.Y > 0 ? +1 : -1;
+
+    private static bool Contains(IReadOnlyList<Selectable> controls, Selectable control)
+    {
+        for (int i = 0; i < controls.Count; i++)
+            if (controls[i] == control) return true;
+        return false;
+    }
 
     /// <summary>
     /// Presses the selected control; false when none is selected, it cannot be pressed, or a modal scope
