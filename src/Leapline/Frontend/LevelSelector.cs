@@ -36,12 +36,9 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
 
     private bool _startPending;
 
-    /// <summary>The level shown, from 0.</summary>
-    public int ShownLevel => _shownLevel;
-
     protected internal override void OnEnable()
     {
-        BlackOverlay.Instance!.FadeOut();
+        BlackOverlay.Instance?.FadeOut();
         _startPending = false;
         loading.SetActive(false);
         _shownLevel = 0;

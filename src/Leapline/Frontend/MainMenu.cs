@@ -44,27 +44,27 @@ public sealed class MainMenu : Behaviour, IReportedPanel
         _sfxToggle.ValueChanged += SfxToggled;
     }
 
-    protected internal override void OnEnable() => BlackOverlay.Instance!.FadeOut();
+    protected internal override void OnEnable() => BlackOverlay.Instance?.FadeOut();
 
     public void OnPlay()
     {
         if (!BeginSwitch()) return;
         _CharacterSelection.SetActive(false);
-        BlackOverlay.Instance!.FadeIn();
+        BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(PlayAfterDelay), PanelSwitchSeconds);
     }
 
     public void OnTutorial()
     {
         if (!BeginSwitch()) return;
-        BlackOverlay.Instance!.FadeIn();
+        BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(TutorialAfterDelay), PanelSwitchSeconds);
     }
 
     public void OnCharacterSelection()
     {
         if (!BeginSwitch()) return;
-        BlackOverlay.Instance!.FadeIn();
+        BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(SelectionAfterDelay), PanelSwitchSeconds);
     }
 

@@ -14,13 +14,13 @@ public sealed class Tutorial : Behaviour, IReportedPanel
 
     private bool _switchPending;
 
-    protected internal override void OnEnable() => BlackOverlay.Instance!.FadeOut();
+    protected internal override void OnEnable() => BlackOverlay.Instance?.FadeOut();
 
     public void OnBack()
     {
         if (_switchPending) return;
         _switchPending = true;
-        BlackOverlay.Instance!.FadeIn();
+        BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
     }
 

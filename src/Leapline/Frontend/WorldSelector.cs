@@ -24,7 +24,7 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
     protected internal override void OnEnable()
     {
         // The screen arrives here faded to black; it clears again so the panel is never hidden.
-        BlackOverlay.Instance!.FadeOut();
+        BlackOverlay.Instance?.FadeOut();
         for (int p = 0; p < _worldButtons.Length; p++)
         {
             int v = Host.Settings.GetInt(ProgressKeys.WorldUnlocked(p), 0);
@@ -48,7 +48,7 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
     {
         if (_switchPending) return;
         _switchPending = true;
-        BlackOverlay.Instance!.FadeIn();
+        BlackOverlay.Instance?.FadeIn();
         Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
     }
 

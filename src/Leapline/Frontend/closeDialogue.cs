@@ -9,9 +9,7 @@ namespace Leapline.Frontend;
 /// install) and the dialog stays up to say so, its No now reading "Close"; No closes it and changes
 /// nothing. Its texts start over each time it opens.
 /// </summary>
-#pragma warning disable IDE1006 // The dialog keeps the lower-case name the menu's wiring knows it by.
 public sealed class closeDialogue : Behaviour, IReportedPanel
-#pragma warning restore IDE1006
 {
     public const string AskTitle = "Erase all progress?";
     public const string AskMessage = "Coins, open levels and worlds and your runner choice will be gone for good.";

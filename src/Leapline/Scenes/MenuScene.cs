@@ -105,11 +105,11 @@ public static class MenuScene
 
         var audio = UiKit.Panel(host, "Audio", panel, new Vector2(250f, 170f));
         audio.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(250f, 170f), new Vector2(-20f, -20f));
-        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 38f));
+        // The icons are drawn in ink on the cream card, as its texts would be.
+        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 38f)).Color = UiKit.Ink;
         menu._musicToggle = UiKit.Switch(host, "MusicToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, 38f));
-        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, -38f));
+        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, -38f)).Color = UiKit.Ink;
         menu._sfxToggle = UiKit.Switch(host, "SoundToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, -38f));
-        TintIcons(audio);
         menu._musicToggle.AccessibleName = "Music";
         menu._sfxToggle.AccessibleName = "Sound effects";
         Scope(panel, play, () => quitDialog.SetActive(true));
@@ -198,6 +198,7 @@ public static class MenuScene
         button.DisabledLook = ControlLook.Tinted(new Color(0.55f, 0.55f, 0.6f));
         foreach (var depth in new[] { "mid", "near" })
             if (WorldPicture(host, world, depth) is { } layer) UiKit.Fill(host, depth, go).AddComponent<Image>().Sprite = layer;
+        Outline(host, go, 5f);
 
         button.Label = UiKit.Label(host, "Caption", go, $"World {world}", 38f, new Vector2(0.5f, 0f), new Vector2(320f, 48f), new Vector2(0f, -56f), color: UiKit.Ink);
         UiKit.Label(host, "Name", go, WorldLooks.Name(world), 28f, new Vector2(0.5f, 0f), new Vector2(320f, 36f), new Vector2(0f, -94f), color: UiKit.Ink);
@@ -208,6 +209,18 @@ public static class MenuScene
         badge.AddComponent<Image>().Sprite = UiKit.Ui(host, "button-round-disabled");
         UiKit.Picture(host, "Lock", badge, "icon-lock", Centre, new Vector2(60f, 60f), new Vector2(0f, 6f));
         return button;
+    }
+
+    /// <summary>An ink line around a picture, as every piece of the game's art has.</summary>
+    private static void Outline(GameHost host, GameObject picture, float width)
+    {
+        var size = picture.GetComponent<RectTransform>()!.SizeDelta;
+        var edges = new (Vector2 Anchor, Vector2 Size)[]
+        {
+            (new Vector2(0.5f, 1f), new Vector2(size.X, width)), (new Vector2(0.5f, 0f), new Vector2(size.X, width)),
+            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)), (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
+        };
+        foreach (var (anchor, edge) in edges) UiKit.Node(host, "Outline", picture, anchor, edge).AddComponent<Image>().Color = UiKit.Ink;
     }
 
     /// <summary>The left 1280 x 720 of a world's backdrop layer, or null when the file is missing.</summary>
@@ -238,11 +251,7 @@ public static class MenuScene
         BackButton(host, card, levels.OnBack, Vector2.Zero, new Vector2(36f, 30f));
 
         levels.loading = UiKit.Node(host, "Loading", card, new Vector2(1f, 0f), SmallButton, new Vector2(-36f, 30f));
-        var pill = levels.loading.AddComponent<Image>();
-        pill.Sprite = UiKit.Ui(host, "panel");
-        pill.Border = SliceBorder.All(28);
-        pill.Color = new Color(0.32f, 0.3f, 0.5f);
-        UiKit.Label(host, "Text", levels.loading, "Loading...", 30f, Centre, new Vector2(220f, 60f));
+        UiKit.Label(host, "Text", levels.loading, "Loading...", 34f, Centre, new Vector2(220f, 60f), new Vector2(0f, 6f), color: UiKit.Ink);
         levels.loading.SetActive(false);
     }
 
@@ -323,12 +332,14 @@ public static class MenuScene
     private static void OfflineStrip(GameHost host, GameObject canvas)
     {
         var watcher = UiKit.Fill(host, "Connectivity", canvas).AddComponent<CheckInternet>();
-        var strip = UiKit.Node(host, "NoNetwork", watcher.GameObject, new Vector2(0f, 1f), new Vector2(250f, 60f), new Vector2(20f, -20f));
+        // Built at twice its size and shown at half, so the panel's rounded corners fit its low height.
+        var strip = UiKit.Node(host, "NoNetwork", watcher.GameObject, new Vector2(0f, 1f), new Vector2(500f, 120f), new Vector2(20f, -20f));
+        strip.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var back = strip.AddComponent<Image>();
         back.Sprite = UiKit.Ui(host, "panel");
-        back.Border = SliceBorder.All(28);
-        UiKit.Picture(host, "Icon", strip, "icon-wifi-off", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(16f, 0f));
-        UiKit.Label(host, "Text", strip, "No network", 26f, new Vector2(0f, 0.5f), new Vector2(180f, 40f), new Vector2(62f, 0f),
+        back.Border = SliceBorder.All(48);
+        UiKit.Picture(host, "Icon", strip, "icon-wifi-off", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(36f, 0f));
+        UiKit.Label(host, "Text", strip, "No network", 52f, new Vector2(0f, 0.5f), new Vector2(360f, 80f), new Vector2(130f, 0f),
             HorizontalAlignment.Left, UiKit.Ink);
         strip.SetActive(false);
         watcher.canvasCheckInternet = strip;
@@ -349,13 +360,6 @@ public static class MenuScene
 
     private static Button BackButton(GameHost host, GameObject card, Action back, Vector2 anchor, Vector2 offset) =>
         UiKit.TextButton(host, "BackButton", card, "Back", anchor, offset, back, SmallButton, SmallFont);
-
-    /// <summary>The icons on the cream audio card are drawn in the ink colour, as the card's texts are.</summary>
-    private static void TintIcons(GameObject card)
-    {
-        foreach (var icon in new[] { "MusicIcon", "SoundIcon" })
-            if (card.Transform.Find(icon)?.GameObject.GetComponent<Image>() is { } image) image.Color = UiKit.Ink;
-    }
 
     /// <summary>Every button and switch under the root clicks through the menu's sound-effect source.</summary>
     private static void ClickSounds(GameObject root, AudioSource effects, AudioClip click)

@@ -35,7 +35,7 @@ public static class MoreGamesPanel
         var closeButton = UiKit.IconButton(host, "Close", frame, "icon-close", new Vector2(1f, 1f), new Vector2(-24f, -24f), close);
         closeButton.AccessibleName = "Close";
         if (storePage != null)
-            UiKit.TextButton(host, "StorePage", frame, "All on the store", new Vector2(0f, 1f), new Vector2(28f, -32f), storePage, new Vector2(260f, 70f), 26f);
+            UiKit.TextButton(host, "StorePage", frame, "All on the store", new Vector2(1f, 1f), new Vector2(-140f, -32f), storePage, new Vector2(260f, 70f), 26f);
 
         var viewport = UiKit.Node(host, "Games", frame, new Vector2(0.5f, 0f), ViewportSize, new Vector2(0f, 20f));
         var scroll = viewport.AddComponent<ScrollView>();

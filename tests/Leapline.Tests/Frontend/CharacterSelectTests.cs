@@ -32,3 +32,28 @@ public class CharacterSelectTests
         Assert.Equal(new[] { expected }, select.Characters.Select((c, i) => (c, i)).Where(p => p.c.GameObject.ActiveSelf).Select(p => p.i));
     }
 }
+
+[Collection("Serial")]
+public class RunnerPanelTests
+{
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(3, 3)]
+    [InlineData(6, 0)]
+    [InlineData(-1, 0)]
+    public void The_runner_panel_shows_the_stored_runner_and_one_that_names_none_shows_and_stores_runner_0(int? stored, int shown)
+    {
+        using var menu = new MenuRig(s => { if (stored is { } v) s.SetInt(ProgressKeys.Character, v); });
+        menu.Seconds(1);
+        menu.Click("Runners");
+        menu.Seconds(0.6);
+
+        var pictures = menu.CharacterSelect.Characters;
+        Assert.Equal(6, pictures.Length);
+        Assert.Equal(new[] { shown }, pictures.Select((p, i) => (p, i)).Where(p => p.p.GameObject.ActiveInHierarchy).Select(p => p.i));
+        if (stored != null) Assert.Equal(shown, menu.Settings.GetInt(ProgressKeys.Character));
+
+        menu.Click("Next runner");
+        Assert.Equal(shown + 1, menu.Settings.GetInt(ProgressKeys.Character));
+    }
+}
