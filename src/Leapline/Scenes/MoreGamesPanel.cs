@@ -31,7 +31,7 @@ public static class MoreGamesPanel
         var panel = UiKit.Dimmer(host, PanelName, canvas);
         // Clear of the advert strip along the bottom edge.
         var frame = UiKit.Panel(host, "Frame", panel, new Vector2(1120f, 590f), new Vector2(0f, 45f));
-        UiKit.Label(host, "Title", frame, "More games", 52f, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -30f), color: UiKit.Ink);
+        UiKit.Label(host, "Title", frame, "More games", 52f, new Vector2(0f, 1f), new Vector2(600f, 80f), new Vector2(60f, -28f), HorizontalAlignment.Left, UiKit.Ink);
         var closeButton = UiKit.IconButton(host, "Close", frame, "icon-close", new Vector2(1f, 1f), new Vector2(-24f, -24f), close);
         closeButton.AccessibleName = "Close";
         if (storePage != null)
