@@ -33,9 +33,9 @@ public static class GameListReader
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Refused($"it is a JSON {Kind(root)}, not an object");
+            if (root.ValueKind != JsonValueKind.Object) return Refused($"it is {Kind(root)}, not an object");
             if (!root.TryGetProperty(nameof(GameData.allRoundData), out var list)) return Refused("it has no \"allRoundData\"");
-            if (list.ValueKind != JsonValueKind.Array) return Refused($"its \"allRoundData\" is a {Kind(list)}, not a list");
+            if (list.ValueKind != JsonValueKind.Array) return Refused($"its \"allRoundData\" is {Kind(list)}, not a list");
             var entries = new List<RoundData>();
             int skipped = 0, dropped = 0;
             foreach (var item in list.EnumerateArray())
@@ -63,12 +63,12 @@ public static class GameListReader
 
     private static string Kind(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.Array => "list",
-        JsonValueKind.String => "string",
-        JsonValueKind.Number => "number",
-        JsonValueKind.True or JsonValueKind.False => "true/false value",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
         JsonValueKind.Null => "null",
-        _ => "object",
+        _ => "an object",
     };
 
     private static Result Refused(string why) => new(null, 0, 0, why);
