@@ -35,6 +35,22 @@ public sealed class GameListTests : IDisposable
     }
 
     [Fact]
+    public void DownloadedPicturesAreLetGoOfWhenTheMenuCloses()
+    {
+        _rig.ServeJson("/list.json", _rig.ListOf("/a.bmp"));
+        _rig.ServePicture("/a.bmp", 32, 18);
+        _rig.Start();
+        _rig.RunUntilLoaded();
+        var texture = _rig.List.ButtonImage[0].Sprite!.Texture;
+        Assert.False(texture.IsReleased);
+
+        _rig.T.Host.Scenes.LoadScene(0);
+        _rig.T.Frames();
+        Assert.True(texture.IsReleased);
+        Assert.Null(texture.Pixels);
+    }
+
+    [Fact]
     public void AnEmptyListShowsNoTiles()
     {
         _rig.ServeJson("/list.json", """{ "allRoundData": [] }""");
