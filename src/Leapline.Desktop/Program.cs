@@ -109,6 +109,7 @@ public static class Program
         if (session == null) return BadArguments;
         using var host = session.Host;
         AudioSystem.Install(host, new RaylibAudioBackend(), muted: options.Mute);
+        host.SetService<IClipboard>(new WindowClipboard());
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         OverlayRegistry.For(host).Add(new ColliderOutlineLayer());
         host.Start(session.FirstScene);

@@ -94,6 +94,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Exceptions thrown by behaviours and caught by the host so far.</summary>
     public int ExceptionCount { get; private set; }
 
+    /// <summary>The longest frame so far in real time, in milliseconds, drawing included.</summary>
+    public double LongestFrameMs { get; private set; }
+
     /// <summary>Raised after each scene is built.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -119,6 +122,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realDeltaSeconds, IFrameOutput? output = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         Objects.Compact();
 
         Time.BeginFrame(realDeltaSeconds);
@@ -147,6 +151,7 @@ public sealed class GameHost : IDisposable
             output.Draw(this);
             output.AfterDraw(this);
         }
+        LongestFrameMs = Math.Max(LongestFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds);
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) => Objects.Create(name, parent);

@@ -25,6 +25,10 @@ public sealed record RunOptions
     /// <summary>A file of timed input events (--input), or "-" for standard input; null for none.</summary>
     public string? InputPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The more-games list's address, over the one in the content folder's outreach settings.</summary>
+    public string? GamesUrl { get; init; }
+    /// <summary>Headless frames paced at 60 per second of real time, so downloads arrive as in the window.</summary>
+    public bool Realtime { get; init; }
 }
 
 /// <summary>Parses the command line; a bad argument is a <see cref="CommandLineException"/> with a clear message.</summary>
@@ -51,6 +55,8 @@ public static class CommandLine
           --view FILE           show a level map (arrows or drag scroll, D shows colliders)
           --check-level FILE    load a level map headless, check it and say whether it can be completed
           --screenshot FILE     write the last drawn frame to FILE when the program ends
+          --games-url URL       fetch the more-games list from URL (http or https)
+          --realtime            headless: run frames at 60 per second of real time
           --help                this text
         """;
 
@@ -83,6 +89,8 @@ public static class CommandLine
                 "--view" => o with { ViewMap = Value() },
                 "--check-level" => o with { CheckLevel = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },
+                "--realtime" => o with { Realtime = true },
                 "--input" => o with { InputPath = Value() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
@@ -100,6 +108,11 @@ public static class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double n) && n > 0 && double.IsFinite(n)
             ? n
             : throw new CommandLineException($"{option} needs a number of seconds above 0, not '{text}'.");
+
+    private static string WebAddress(string option, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? text
+            : throw new CommandLineException($"{option} needs an http or https address like http://127.0.0.1:8000/list.json, not '{text}'.");
 
     private static IReadOnlyList<double> Taps(string text)
     {

@@ -34,6 +34,7 @@ public static class HeadlessRunner
             : double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
         var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (frames < maxFrames && !host.App.QuitRequested && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit - 1e-9
                && host.Scenes.BrokenBuild == null)
         {
@@ -43,7 +44,16 @@ public static class HeadlessRunner
             host.RunFrame(FrameTime, output);
             frames++;
             meter.AfterFrame(frames);
+            if (options.Realtime) WaitForFrame(started, frames);
         }
         return new Result(frames, meter.BytesPerFrame);
+    }
+
+    /// <summary>Sleeps until <paramref name="frames"/> frame times of real time have passed since the start.</summary>
+    private static void WaitForFrame(long started, long frames)
+    {
+        var due = TimeSpan.FromSeconds(frames * (double)FrameTime);
+        var ahead = due - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
     }
 }

@@ -36,6 +36,7 @@ public sealed class RunReport
             json.WriteNumber("exceptions", host.ExceptionCount);
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(allocatedBytesPerFrame, 1));
             json.WriteNumber("drawCallsPerFrame", Math.Round(drawCallsPerFrame, 1));
+            json.WriteNumber("longestFrameMs", Math.Round(host.LongestFrameMs, 1));
             foreach (var source in _sources) source.WriteReport(json);
             json.WriteEndObject();
         }

@@ -21,6 +21,17 @@ public sealed class TouchInput
     /// <summary>Where the mouse is, for hover looks; null when there is no pointer over the canvas.</summary>
     public Vector2? HoverPosition { get; set; }
 
+    /// <summary>Mouse wheel notches turned during the frame; above 0 away from the player (scroll up).</summary>
+    public float WheelDelta { get; private set; }
+
+    private float _pendingWheel;
+
+    /// <summary>Adds wheel notches turned since the last frame.</summary>
+    public void Wheel(float notches)
+    {
+        if (float.IsFinite(notches)) _pendingWheel += notches;
+    }
+
     /// <summary>True during a frame whose touches went to an interceptor instead of the game.</summary>
     public bool CapturedThisFrame { get; private set; }
 
@@ -56,6 +67,8 @@ public sealed class TouchInput
     internal void BeginFrame(GameTime time)
     {
         _frame.Clear();
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0f;
         for (int i = _tracked.Count - 1; i >= 0; i--)
             if (_tracked[i].EndReported) _tracked.RemoveAt(i);
 
