@@ -74,15 +74,16 @@ public static class Program
         host.Start(session.FirstScene);
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);
-        var meter = new AllocationMeter(HeadlessRunner.WarmUpFrames);
+        var meter = new FrameMeter(HeadlessRunner.WarmUpFrames);
         window.Run(host, h =>
         {
-            meter.AfterFrame(h.Time.FrameCount);
+            meter.Tick(h);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
             autoplay?.Invoke(h);
         });
+        meter.Tick(host);
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
+            RunReport.Write(options.ReportPath, session.Report.ToJson(host, window.Frames, meter, RenderRegistry.For(host).LastFrame.DrawCalls));
         return Ok;
     }
 
@@ -99,7 +100,7 @@ public static class Program
         var composer = new ComposingFrameOutput();
         var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer);
         if (options.ReportPath != null)
-            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
+            RunReport.Write(options.ReportPath, session.Report.ToJson(host, result.Frames, result.Meter, composer.AverageDrawCalls));
         return Ok;
     }
 

@@ -123,11 +123,13 @@ public sealed class Character : Behaviour
     {
         coin.Enabled = false;
         PlaySound(CoinSound);
-        var flight = coin.GameObject.AddComponent<MoveToUIElem>();
+        // Coins of a level come with their flight switched off; one made any other way gets it now.
+        var flight = coin.GetComponent<MoveToUIElem>() ?? coin.GameObject.AddComponent<MoveToUIElem>();
         flight._target = _gameManager._coinsText.Transform.Parent!.GetChild(0).GameObject.GetComponent<RectTransform>()!;
         flight._moveSpeed = CoinFlightSpeed;
         flight._targetScale = CoinFlightScale;
         flight._targetColor = CoinFlightColor;
+        flight.Enabled = true;
         Host.Settings.SetInt(ProgressKeys.CoinCount, Host.Settings.GetInt(ProgressKeys.CoinCount, 0) + 1);
         PlayStats.For(Host).CoinsCollected++;
     }

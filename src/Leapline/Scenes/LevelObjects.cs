@@ -37,6 +37,8 @@ public static class LevelObjects
         sprite.PlayLoop(frames, CoinFramesPerSecond);
         sprite.SortingOrder = SortingOrder + 1;
         sprite.IsStatic = true;
+        // Its flight to the HUD is made with the coin and waits switched off, so a pickup creates nothing.
+        go.AddComponent<MoveToUIElem>().Enabled = false;
     }
 
     private static void DirectionSwitcher(GameObject go, PlacedObject placed)

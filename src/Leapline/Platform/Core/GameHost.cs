@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Input;
@@ -94,6 +95,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Exceptions thrown by behaviours and caught by the host so far.</summary>
     public int ExceptionCount { get; private set; }
 
+    /// <summary>Whether the last frame built a scene.</summary>
+    public bool LastFrameLoadedScene { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame took up to its drawing (the output's drawing excluded).</summary>
+    public long LastFrameTicks { get; private set; }
+
     /// <summary>Raised after each scene is built.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -119,6 +126,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realDeltaSeconds, IFrameOutput? output = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        long started = Stopwatch.GetTimestamp();
         Objects.Compact();
 
         Time.BeginFrame(realDeltaSeconds);
@@ -140,7 +148,8 @@ public sealed class GameHost : IDisposable
         UpdateBehaviours(late: true);
         Tick(FramePhase.AfterLateUpdate);
 
-        Scenes.ApplyPendingLoad();
+        LastFrameLoadedScene = Scenes.ApplyPendingLoad();
+        LastFrameTicks = Stopwatch.GetTimestamp() - started;
 
         if (output != null)
         {

@@ -15,7 +15,7 @@ public static class HeadlessRunner
     /// <summary>Frames before the allocation count starts: scene building and first-use caches settle.</summary>
     public const long WarmUpFrames = 120;
 
-    public sealed record Result(long Frames, double AllocatedBytesPerFrame);
+    public sealed record Result(long Frames, FrameMeter Meter);
 
     /// <param name="output">What draws each frame; headless, a composer that only counts what would be drawn.</param>
     public static Result Run(GameHost host, RunOptions options, Action<GameHost>? beforeFrame = null, IFrameOutput? output = null)
@@ -24,16 +24,17 @@ public static class HeadlessRunner
         double seconds = options.Seconds ?? (options.Frames.HasValue ? double.PositiveInfinity : DefaultSeconds);
         long maxFrames = options.Frames ?? long.MaxValue;
         double realLimit = double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
-        var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
+        var meter = new FrameMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
         while (frames < maxFrames && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit)
         {
+            meter.Tick(host);
             taps.BeforeFrame(host, FrameTime);
             beforeFrame?.Invoke(host);
             host.RunFrame(FrameTime, output);
             frames++;
-            meter.AfterFrame(frames);
         }
-        return new Result(frames, meter.BytesPerFrame);
+        meter.Tick(host);
+        return new Result(frames, meter);
     }
 }

@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : IDisposable
         // Gravity is applied per body so that each can have its own scale.
         _world = new World(new AetherVector2(0f, 0f));
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PreSolve = PassThroughTriggers;
         _fixedBody = _world.CreateBody(AetherVector2.Zero, 0f, BodyType_Static);
     }
 
@@ -164,7 +165,9 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var shape in c.CreateShapes(scale, where))
             {
                 var fixture = body.CreateFixture(shape);
-                fixture.IsSensor = c.IsTrigger;
+                // Triggers are solid to the library and let through in PreSolve: its own overlap test for
+                // sensors allocates on every step that a runner spends near a coin.
+                fixture.IsSensor = false;
                 fixture.Friction = c.Friction;
                 fixture.Restitution = 0f;
                 fixture.Tag = c;
@@ -256,6 +259,13 @@ public sealed class PhysicsWorld : IDisposable
             _began.Add(new BeganContact(a, b, new Vector2(va.X - vb.X, va.Y - vb.Y)));
         }
         return true;
+    }
+
+    /// <summary>A contact with a trigger is touched and reported, but never pushes anything.</summary>
+    private static void PassThroughTriggers(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true })
+            contact.Enabled = false;
     }
 
     private void DeliverContacts()
