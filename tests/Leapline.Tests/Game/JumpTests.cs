@@ -40,4 +40,17 @@ public sealed class JumpTests
         rig.RunUntil(() => runner.Transform.Position.X > 2f && !runner.IsJumping, what: "the runner to come down past the step");
         Assert.Equal(groundLine, runner._groundedPosY);
     }
+
+    [Fact]
+    public void ATapRaisesTheRunnerInTheFrameThatReadsIt()
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0") });
+        var runner = rig.SpawnAndLand();
+        float standing = runner.Transform.Position.Y;
+        rig.Press();
+        rig.Frames();
+        Assert.True(runner.IsJumping);
+        // Drawn from this position at the end of the same frame: the jump is on screen at once.
+        Assert.True(runner.Transform.Position.Y > standing + 0.05f, $"still at {runner.Transform.Position.Y} (stood at {standing})");
+    }
 }

@@ -40,8 +40,11 @@ public interface IFrameOutput
 /// <item>Clock: frame time (capped), scaled by the time scale.</item>
 /// <item>Input: touches with their phases; UI presses (<see cref="FramePhase.AfterInput"/>).</item>
 /// <item>Start of every live behaviour not yet started.</item>
-/// <item>Fixed physics steps of scaled time; after each step its contact and trigger callbacks.</item>
 /// <item>Update.</item>
+/// <item>Start of the behaviours made during the updates (a runner spawned by a tap), so that they are
+/// started before the physics reports their first contact.</item>
+/// <item>Fixed physics steps of scaled time; after each step its contact and trigger callbacks. They
+/// come after Update so that what Update did with the frame's input (a jump) is in the frame drawn.</item>
 /// <item>Delayed calls that are due, in the order scheduled; then routines.</item>
 /// <item>LateUpdate, then <see cref="FramePhase.AfterLateUpdate"/> systems.</item>
 /// <item>A scene load asked for during the frame: the old scene's objects (all but those kept alive)
@@ -136,10 +139,10 @@ public sealed class GameHost : IDisposable
         Tick(FramePhase.AfterInput);
 
         StartNewBehaviours();
-
-        Physics.Advance(Time.DeltaTime);
-
         UpdateBehaviours(late: false);
+
+        StartNewBehaviours();
+        Physics.Advance(Time.DeltaTime);
 
         DelayedCalls.RunDue();
         Tick(FramePhase.BeforeRoutines);
@@ -240,8 +243,9 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < count; i++)
         {
             var b = live[i];
-            // Behaviours made during this frame have not started yet; they begin next frame.
-            if (b == null || !b.Started || !b.Live) continue;
+            // Behaviours made during this frame's updates have their first Update, then LateUpdate, next frame.
+            if (b == null || !b.Started || !b.Live || (late && !b.Updated)) continue;
+            if (!late) b.Updated = true;
             try
             {
                 if (late) b.LateUpdate();
