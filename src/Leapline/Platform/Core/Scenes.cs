@@ -125,7 +125,9 @@ public sealed class SceneManager
 
     private void Build(int buildIndex)
     {
+        _host.Physics.DropFixedBody();
         _host.Objects.DestroySceneObjects();
+        _host.Physics.RestoreSurvivors();
         var definition = _catalog[buildIndex];
         ActiveScene = new Scene(buildIndex, definition.Name);
         _host.Objects.BeginBuild();
