@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Leapline.Bench;
 
+// "map COLUMNS FOLDER [--no-spikes]" writes a generated flat level (for ./play --play); anything else
+// goes to the benchmark runner.
+if (args.Length >= 3 && args[0] == "map" && int.TryParse(args[1], out int columns) && columns >= 40)
+{
+    Console.WriteLine(GeneratedLevel.Write(Path.GetFullPath(args[2]), columns, spikes: !args.Contains("--no-spikes")));
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -107,10 +107,10 @@ public static class Program
     private static GameSetup.Session? Session(RunOptions options, ISettingsStore settings, IAppServices app)
     {
         if (RenderDemo.IsRequested) return RenderDemo.Create(settings, app);
-        if (options.ViewMap == null) return GameSetup.Create(options, settings, app);
+        if (options.ViewMap == null && options.PlayMap == null) return GameSetup.Create(options, settings, app);
         try
         {
-            return LevelViewer.Create(options, settings, app);
+            return options.PlayMap != null ? MapPlay.Create(options, settings, app) : LevelViewer.Create(options, settings, app);
         }
         catch (Platform.TileMaps.TileMapException e)
         {
