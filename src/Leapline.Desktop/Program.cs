@@ -65,6 +65,7 @@ public static class Program
         var app = new DesktopAppServices(dataDir, contentDir, network, captures);
         using var window = new WindowHost(options, captures, contentDir);
         using var adDrawer = new AdOverlayDrawer(contentDir);
+        window.WarmUp(adDrawer.DrawEachOnce);
         var session = Session(options, settings, app);
         if (session == null) return BadArguments;
         using var host = session.Host;
