@@ -36,7 +36,10 @@ public abstract class Collider2D : Component
     /// <summary>True while its fixtures sit, in world space, on the world's shared fixed body.</summary>
     internal bool OnFixedBody { get; set; }
 
-    /// <summary>The cell of a small fixed collider, which has fixtures only while a moving body is near.</summary>
+    /// <summary>True while its fixtures are made but out of the world (its cell has no moving body near).</summary>
+    internal bool FixturesAsleep { get; set; }
+
+    /// <summary>The cell of a small fixed collider, whose fixtures are in the world only while a moving body is near.</summary>
     internal PhysicsWorld.FixedCell? Cell { get; set; }
 
     /// <summary>How far the shape reaches along x from the object's position, for a given scale.</summary>
@@ -140,8 +143,8 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
-        var scaled = _points.Select(p => at + new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)).ToArray();
-        var vertices = Polygon(scaled);
+        var vertices = new Vertices(_points.Length);
+        foreach (var p in _points) vertices.Add(ToAether(at + new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)));
         // A shape from a designer's file may be concave or wound either way; keep the convex hull.
         var hull = nkast.Aether.Physics2D.Common.ConvexHull.GiftWrap.GetConvexHull(vertices);
         yield return new PolygonShape(hull, 1f);

@@ -1,6 +1,7 @@
 using Leapline.Platform.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -173,7 +174,11 @@ public sealed class PhysicsWorld : IDisposable
         return new Vector2(c.Transform.IsMirrored ? -s.X : s.X, s.Y);
     }
 
-    private void CreateFixtures(Collider2D c, AetherBody body)
+    /// <summary>
+    /// Makes the collider's fixtures: in <paramref name="body"/> at once, or, with <paramref name="asleep"/>,
+    /// outside any body until its cell wakes (made at load, so that waking a cell during play allocates nothing).
+    /// </summary>
+    private void CreateFixtures(Collider2D c, AetherBody body, bool asleep = false)
     {
         var rb = c.AttachedBody;
         {
@@ -189,17 +194,22 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var shape in c.CreateShapes(scale, where))
             {
                 // No mass on the shared body: the library sums the mass of all its fixtures whenever one
-                // with mass is added, which would make a level's build cost the square of its length.
+                // with mass is added, which would make a level's build cost the square of its length. (Made
+                // with a density first: the library finishes a polygon only when it has one.)
                 if (body == _fixedBody) shape.Density = 0f;
-                var fixture = body.CreateFixture(shape);
-                // Triggers are solid to the library and let through in PreSolve: its own overlap test for
-                // sensors allocates on every step that a runner spends near a coin.
-                fixture.IsSensor = false;
-                fixture.Friction = c.Friction;
-                fixture.Restitution = 0f;
-                fixture.Tag = c;
+                var fixture = new Fixture(shape)
+                {
+                    // Triggers are solid to the library and let through in PreSolve: its own overlap test
+                    // for sensors allocates on every step that a runner spends near a coin.
+                    IsSensor = false,
+                    Friction = c.Friction,
+                    Restitution = 0f,
+                    Tag = c,
+                };
+                if (!asleep) body.Add(fixture);
                 c.Fixtures.Add(fixture);
             }
+            c.FixturesAsleep = asleep;
             if (rb != null && rb.Body != null && body != _fixedBody)
             {
                 rb.Body.Mass = Math.Max(rb.Mass, 1e-6f);
@@ -208,9 +218,9 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    // Small colliders without a body of their own (coins, spikes, triggers) are kept in cells along x and
-    // given to the library only while a moving body is near: a level of any length then puts only the
-    // things around the runner into each step, and its build and unload make no fixtures at all.
+    // Small colliders without a body of their own (coins, spikes, triggers) are kept in cells along x; their
+    // fixtures are made with them but given to the library only while a moving body is near: a level of any
+    // length then puts only the things around the runner into each step and into its build and unload.
 
     /// <summary>Width of a cell in world units; a fixed collider wider than this is always in the world.</summary>
     public const float CellWidth = 8f;
@@ -230,9 +240,15 @@ public sealed class PhysicsWorld : IDisposable
         if (!_cells.TryGetValue(index, out var cell)) _cells[index] = cell = new FixedCell(index);
         cell.Members.Add(c);
         c.Cell = cell;
-        // Its transform is watched from now on: a move puts it in the cell of its new place.
-        c.Transform.PhysicsSync = c;
-        if (cell.Awake) CreateFixtures(c, _fixedBody);
+        CreateFixtures(c, _fixedBody, asleep: true);
+        if (cell.Awake) AddToFixedBody(c);
+    }
+
+    private void AddToFixedBody(Collider2D c)
+    {
+        if (!c.FixturesAsleep) return;
+        foreach (var f in c.Fixtures) _fixedBody.Add(f);
+        c.FixturesAsleep = false;
     }
 
     private void Unpark(Collider2D c)
@@ -279,14 +295,19 @@ public sealed class PhysicsWorld : IDisposable
         cell.Awake = true;
         _awakeCells.Add(cell);
         foreach (var c in cell.Members)
-            if (c.Live && !c.GameObject.IsDestroyed && c.Fixtures.Count == 0) CreateFixtures(c, _fixedBody);
+            if (c.Live && !c.GameObject.IsDestroyed) AddToFixedBody(c);
     }
 
     private void Sleep(FixedCell cell, int awakeIndex)
     {
         cell.Awake = false;
         _awakeCells.RemoveAt(awakeIndex);
-        foreach (var c in cell.Members) RemoveFixturesOnly(c);
+        foreach (var c in cell.Members)
+        {
+            if (c.FixturesAsleep) continue;
+            foreach (var f in c.Fixtures) _fixedBody.Remove(f);
+            c.FixturesAsleep = true;
+        }
     }
 
     /// <summary>
@@ -312,6 +333,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 _detached.Add(c);
                 c.Fixtures.Clear();
+                c.FixturesAsleep = false;
                 c.Cell = null;
                 c.OnFixedBody = false;
                 if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
@@ -343,8 +365,10 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void RemoveFixturesOnly(Collider2D c)
     {
-        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        if (!c.FixturesAsleep)
+            foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
+        c.FixturesAsleep = false;
     }
 
     private IEnumerable<Collider2D> CollidersOf(GameObject go)
@@ -460,7 +484,7 @@ public sealed class PhysicsWorld : IDisposable
                 if (fixture.Tag is Collider2D c && !into.Contains(c)) into.Add(c);
         foreach (var cell in _cells.Values)
             foreach (var c in cell.Members)
-                if (c.Live && c.Fixtures.Count == 0) into.Add(c);
+                if (c.Live && c.FixturesAsleep) into.Add(c);
     }
 
     public void Dispose() => _world.Clear();
