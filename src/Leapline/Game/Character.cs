@@ -39,8 +39,12 @@ public sealed class Character : Behaviour
     public AudioClip[] _audioClips = Array.Empty<AudioClip>();
     public int gameOverCount;
 
-    /// <summary>True from a jump until the runner lands on ground.</summary>
-    public bool IsJumping => _isJumping;
+    /// <summary>True from a jump until the runner lands on ground (set by the level planner when it puts a run back).</summary>
+    public bool IsJumping
+    {
+        get => _isJumping;
+        internal set => _isJumping = value;
+    }
 
     /// <summary>Alive while its own collider is enabled.</summary>
     public bool IsAlive => _collider.Enabled;

@@ -101,6 +101,13 @@ public sealed class TouchInput
         if (CapturedThisFrame) _frame.Clear();
     }
 
+    /// <summary>Forgets every touch, held or ending, as if none had ever been made.</summary>
+    internal void Clear()
+    {
+        for (int i = _tracked.Count - 1; i >= 0; i--) Recycle(i);
+        _frame.Clear();
+    }
+
     private void Recycle(int index)
     {
         _free.Push(_tracked[index]);

@@ -63,6 +63,13 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Physics steps taken since the host started.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Scaled time not yet stepped, for putting a simulation back to an earlier moment.</summary>
+    internal double Accumulator
+    {
+        get => _accumulator;
+        set => _accumulator = value;
+    }
+
     internal void Advance(float scaledDeltaTime)
     {
         if (scaledDeltaTime <= 0f) return;
