@@ -17,6 +17,9 @@ namespace Leapline.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Room the per-step lists start with, so that they do not grow (allocate) during play.</summary>
+    private const int Capacity = 64;
+
     /// <summary>At most this many steps per frame; time beyond them is dropped.</summary>
     public const int MaxStepsPerFrame = 6;
 
@@ -28,9 +31,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _unplaced = new();
     private readonly List<Collider2D> _placing = new();
-    private readonly List<BeganContact> _began = new();
-    private readonly List<BeganContact> _delivering = new();
-    private readonly List<Behaviour> _receivers = new();
+    private readonly List<BeganContact> _began = new(Capacity);
+    private readonly List<BeganContact> _delivering = new(Capacity);
+    private readonly List<Behaviour> _receivers = new(Capacity);
     private double _accumulator;
 
     /// <summary>
@@ -239,7 +242,7 @@ public sealed class PhysicsWorld : IDisposable
     public const float SleepDistance = 40f;
 
     private readonly Dictionary<int, FixedCell> _cells = new();
-    private readonly List<FixedCell> _awakeCells = new();
+    private readonly List<FixedCell> _awakeCells = new(Capacity);
 
     private void Park(Collider2D c)
     {
@@ -386,7 +389,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Bodies whose transform was moved by game code since the last step go there now.</summary>
-    private readonly List<Transform> _moved = new();
+    private readonly List<Transform> _moved = new(Capacity);
 
     internal void OnTransformMoved(Transform t) => _moved.Add(t);
 
