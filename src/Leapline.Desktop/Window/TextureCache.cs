@@ -7,8 +7,10 @@ using Raylib_cs;
 namespace Leapline.Desktop.Window;
 
 /// <summary>
-/// GPU textures loaded on first draw: files kept by path for the run, textures in memory (downloaded
-/// pictures) kept until the game releases them. A texture that fails to load is reported once and skipped.
+/// GPU textures: every image of the content folder is uploaded by path when the window opens (so no frame
+/// of play stops to upload one), any other file on its first draw, and textures in memory (downloaded
+/// pictures) on their first draw, kept until the game releases them. A texture that fails to load is
+/// reported once and skipped.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -27,17 +29,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture.BackendHandle is Loaded cached) return cached;
         if (texture.IsInMemory) return Upload(texture);
-        if (!_byPath.TryGetValue(texture.Path, out var loaded))
-        {
-            // The file was checked when its sprites were cut; it may have been swapped for a pipe since.
-            string? problem = InputFile.Problem(texture.Path, InputKind.Image);
-            var t = problem == null ? Raylib.LoadTexture(texture.Path) : default;
-            bool ok = problem == null && Raylib.IsTextureValid(t);
-            if (ok) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            else Log.Error($"Cannot load the image '{texture.Path}'{(problem == null ? "" : $": it {problem}")}; what uses it is not drawn.");
-            loaded = new Loaded(t, ok);
-            _byPath.Add(texture.Path, loaded);
-        }
+        var loaded = ByPath(texture.Path);
         texture.BackendHandle = loaded;
         return loaded;
     }
@@ -87,6 +79,39 @@ internal sealed class TextureCache : IDisposable
         }
         _inMemory.Add((texture, loaded));
         texture.BackendHandle = loaded;
+        return loaded;
+    }
+
+    /// <summary>Uploads every image under <paramref name="contentDir"/> but <paramref name="except"/> (images with an uploader of their own).</summary>
+    public void Preload(string contentDir, params string[] except)
+    {
+        var skip = except.Select(e => Path.GetFullPath(Path.Combine(contentDir, e))).ToHashSet(StringComparer.Ordinal);
+        foreach (string path in Directory.EnumerateFiles(contentDir, "*.png", SearchOption.AllDirectories))
+        {
+            string full = Path.GetFullPath(path);
+            if (!skip.Contains(full)) ByPath(full);
+        }
+    }
+
+    /// <summary>Draws each uploaded texture once (into the frame being drawn), so the driver's first-use work is done.</summary>
+    public void DrawEachOnce()
+    {
+        foreach (var l in _byPath.Values)
+            if (l.Ok) Raylib.DrawTexturePro(l.Texture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.Black);
+    }
+
+    private Loaded ByPath(string path)
+    {
+        path = Path.GetFullPath(path);
+        if (_byPath.TryGetValue(path, out var loaded)) return loaded;
+        // The file was checked when its sprites were cut; it may have been swapped for a pipe since.
+        string? problem = InputFile.Problem(path, InputKind.Image);
+        var t = problem == null ? Raylib.LoadTexture(path) : default;
+        bool ok = problem == null && Raylib.IsTextureValid(t);
+        if (ok) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        else Log.Error($"Cannot load the image '{path}'{(problem == null ? "" : $": it {problem}")}; what uses it is not drawn.");
+        loaded = new Loaded(t, ok);
+        _byPath.Add(path, loaded);
         return loaded;
     }
 

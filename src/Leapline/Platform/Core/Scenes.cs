@@ -146,7 +146,9 @@ public sealed class SceneManager
 
     private void Build(int buildIndex)
     {
+        _host.Physics.DropFixedBody();
         _host.Objects.DestroySceneObjects();
+        _host.Physics.RestoreSurvivors();
         var definition = _catalog[buildIndex];
         ActiveScene = new Scene(buildIndex < _catalog.Count ? buildIndex : -1, definition.Name);
         _host.Objects.BeginBuild();

@@ -21,6 +21,8 @@ public sealed record RunOptions
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
     public string? CheckLevel { get; init; }
+    /// <summary>A map file to play as the only level (--play FILE).</summary>
+    public string? PlayMap { get; init; }
     public string? ScreenshotPath { get; init; }
     /// <summary>A file of timed input events (--input), or "-" for standard input; null for none.</summary>
     public string? InputPath { get; init; }
@@ -54,6 +56,7 @@ public static class CommandLine
           --size WxH            window size, default 1280x720
           --view FILE           show a level map (arrows or drag scroll, D shows colliders)
           --check-level FILE    load a level map headless, check it and say whether it can be completed
+          --play FILE           play a level map file as the only level (in the window, or with --headless)
           --screenshot FILE     write the last drawn frame to FILE when the program ends
           --games-url URL       fetch the more-games list from URL (http or https)
           --realtime            headless: run frames at 60 per second of real time
@@ -88,6 +91,7 @@ public static class CommandLine
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
                 "--check-level" => o with { CheckLevel = Value() },
+                "--play" => o with { PlayMap = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },
                 "--realtime" => o with { Realtime = true },
@@ -96,6 +100,7 @@ public static class CommandLine
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
             };
         }
+        if (o.PlayMap != null && o.Start != null) throw new CommandLineException("--play plays its own map; leave out --start.");
         return o;
     }
 
