@@ -20,6 +20,8 @@ public sealed record RunOptions
     public bool Fullscreen { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
+    /// <summary>The viewer reads its map again whenever the map or its tilesets change on disk (--watch).</summary>
+    public bool Watch { get; init; }
     public string? CheckLevel { get; init; }
     /// <summary>A map file to play as the only level (--play FILE).</summary>
     public string? PlayMap { get; init; }
@@ -54,7 +56,8 @@ public static class CommandLine
           --no-ads              run without adverts
           --fullscreen          start full screen (F11 toggles)
           --size WxH            window size, default 1280x720
-          --view FILE           show a level map (arrows or drag scroll, D shows colliders)
+          --view FILE           show a level map (arrows or drag scroll, D shows colliders, C checks it)
+          --watch               with --view: read the map again whenever it or its tilesets change
           --check-level FILE    load a level map headless, check it and say whether it can be completed
           --play FILE           play a level map file as the only level (in the window, or with --headless)
           --screenshot FILE     write the last drawn frame to FILE when the program ends
@@ -90,6 +93,7 @@ public static class CommandLine
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
+                "--watch" => o with { Watch = true },
                 "--check-level" => o with { CheckLevel = Value() },
                 "--play" => o with { PlayMap = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
@@ -100,6 +104,7 @@ public static class CommandLine
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
             };
         }
+        if (o.Watch && o.ViewMap == null) throw new CommandLineException("--watch goes with --view FILE.");
         if (o.PlayMap != null && o.Start != null) throw new CommandLineException("--play plays its own map; leave out --start.");
         return o;
     }
