@@ -16,6 +16,9 @@ public readonly record struct PlannedTap(double Time, Vector2 At);
 public sealed record LevelCheckResult(string Map, string? Failure, TapPlan? Plan, IReadOnlyList<PlannedTap> Taps, IReadOnlyList<Vector2> Path,
     (Vector2 From, Vector2 To)? TightestStretch, int Runs)
 {
+    /// <summary>The map column (from 0 at the left) where the tightest tap comes, for finding it in the editor.</summary>
+    public int? TightestColumn { get; init; }
+
     public bool Completable => Failure == null;
 
     /// <summary>The checker's last lines in one: "completable: yes", or "completable: no: " and the reason.</summary>
@@ -44,16 +47,37 @@ public static class LevelCheck
         LevelRun.Play(level, plan.Taps, plan.FinishTime + LevelRun.SettleSeconds, contentDir,
             runnerMoved: (time, at) => trace.Add((time, new Vector2(at.X, at.Y))));
         var taps = plan.Taps.Select(t => new PlannedTap(t, At(trace, t))).ToArray();
-        (Vector2, Vector2)? tightest = plan.Tightest is { } w ? (At(trace, w.Earliest), At(trace, w.Latest)) : null;
-        return new LevelCheckResult(blueprint.Source, LevelChecker.Unfair(plan), plan, taps, trace.Select(p => p.At).ToArray(), tightest, planner.Runs);
+        (Vector2, Vector2)? tightest = plan.Tightest is { } w ? Stretch(level, plan, w, contentDir) : null;
+        int? column = plan.Tightest is { } t ? (int)MathF.Floor((At(trace, t.Tap).X - level.Position.X) / LevelBlueprint.ColumnWidth) : null;
+        return new LevelCheckResult(blueprint.Source, LevelChecker.Unfair(plan), plan, taps, trace.Select(p => p.At).ToArray(), tightest, planner.Runs)
+        {
+            TightestColumn = column,
+        };
     }
 
-    /// <summary>The runner's place at a game time: the first frame at or after it (the spawn tap comes before the runner is there).</summary>
+    /// <summary>
+    /// Where the runner is from the earliest to the latest moment the tap may come. Until the tap the runner
+    /// goes where it would without it, so this is played with the taps before it only (with the plan's own
+    /// path the latest end would already be in the air).
+    /// </summary>
+    private static (Vector2, Vector2) Stretch(LevelTemplate level, TapPlan plan, TapWindow window, string contentDir)
+    {
+        var trace = new List<(double Time, Vector2 At)>();
+        LevelRun.Play(level, plan.Taps.Where(t => t < window.Tap).ToArray(), window.Latest + TapWindow.Frame, contentDir,
+            runnerMoved: (time, at) => trace.Add((time, new Vector2(at.X, at.Y))));
+        return (At(trace, window.Earliest), At(trace, window.Latest));
+    }
+
+    /// <summary>The runner's place at a game time: the last frame at or before it (the first frame for the spawn tap, which comes before the runner is there).</summary>
     private static Vector2 At(List<(double Time, Vector2 At)> trace, double time)
     {
         if (trace.Count == 0) return Vector2.Zero;
-        foreach (var (t, at) in trace)
-            if (t >= time - 1e-9) return at;
-        return trace[^1].At;
+        var at = trace[0].At;
+        foreach (var (t, place) in trace)
+        {
+            if (t > time + 1e-9) break;
+            at = place;
+        }
+        return at;
     }
 }

@@ -142,7 +142,7 @@ internal sealed class ViewerControls : Behaviour
         _checkedGeneration = generation;
         plan.Result = result;
         Notices.ShowCheck(result);
-        Log.Info($"checked {_path}: {result.Verdict}");
+        Log.Info($"checked {_path}: {result.Verdict}" + (result.TightestColumn is { } column ? $", the tightest window at column {column}" : ""));
     }
 
     private static LevelCheckResult CheckSafely(LevelBlueprint blueprint, string contentDir)

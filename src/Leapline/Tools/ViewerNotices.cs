@@ -68,7 +68,7 @@ internal sealed class ViewerNotices
         var lines = NoticeCards.Wrap(result.Verdict);
         if (result.Plan is { } plan)
         {
-            string tightest = plan.Tightest is { } w ? $"tightest window: {Math.Round(w.RealMilliseconds).ToString(CultureInfo.InvariantCulture)} ms (marked)" : "no jump needed";
+            string tightest = plan.Tightest is { } w ? $"tightest window: {Math.Round(w.RealMilliseconds).ToString(CultureInfo.InvariantCulture)} ms at column {result.TightestColumn} (marked)" : "no jump needed";
             lines.Insert(1, $"{plan.Taps.Count} taps (dots), {plan.Coins} coins on the way, {tightest}");
         }
         Fill(_checkLines, lines);

@@ -113,6 +113,8 @@ public class LevelViewerTests
         var tightest = result.Taps.Single(t => t.Time == result.Plan!.Tightest!.Tap);
         Assert.InRange(tightest.At.X, from.X, to.X);
         Assert.True(to.X > from.X);
+        // Where the tap may come, not where the jump it starts goes.
+        Assert.InRange(to.Y, from.Y - 0.05f, tightest.At.Y + 0.05f);
         Assert.Equal("completable: yes", Texts(host, "CheckLine")[0]);
         Assert.Contains($"tightest window: {Math.Round(result.Plan!.Tightest!.RealMilliseconds)} ms", Texts(host, "CheckLine")[1]);
 
