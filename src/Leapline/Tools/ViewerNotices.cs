@@ -14,6 +14,9 @@ namespace Leapline.Tools;
 internal sealed class ViewerNotices
 {
     public const int SortOrder = 40;
+
+    /// <summary>What fits across the window's width at the strips' type sizes.</summary>
+    private const int VerdictCharactersPerLine = 80, ReasonCharactersPerLine = 90;
     private static readonly Color Warning = new(0.55f, 0.08f, 0.1f, 0.9f);
     private static readonly Color Verdict = new(0.05f, 0.04f, 0.12f, 0.8f);
 
@@ -49,7 +52,7 @@ internal sealed class ViewerNotices
     public void ShowRefusal(string? reason)
     {
         _refusal.SetActive(reason != null);
-        if (reason != null) Fill(_reasonLines, NoticeCards.Wrap(reason));
+        if (reason != null) Fill(_reasonLines, NoticeCards.Wrap(reason, ReasonCharactersPerLine));
     }
 
     public void ShowChecking()
@@ -65,7 +68,7 @@ internal sealed class ViewerNotices
         _check.SetActive(result != null);
         if (result == null) return;
         _checkBack.Color = result.Completable ? Verdict : Warning;
-        var lines = NoticeCards.Wrap(result.Verdict);
+        var lines = NoticeCards.Wrap(result.Verdict, VerdictCharactersPerLine);
         if (result.Plan is { } plan)
         {
             string tightest = plan.Tightest is { } w ? $"tightest window: {Math.Round(w.RealMilliseconds).ToString(CultureInfo.InvariantCulture)} ms at column {result.TightestColumn} (marked)" : "no jump needed";
