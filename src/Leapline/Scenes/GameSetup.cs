@@ -44,6 +44,7 @@ public static class GameSetup
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
         report.AddSource(PlayStats.For(host));
         report.AddSource(new Platform.Ui.UiReport(host));
+        Game.Feel.ReducedMotion.For(host).ForcedOn = options.ReducedMotion;
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)

@@ -46,7 +46,8 @@ public static class PlayScene
         manager._characterPrefab = Runners.Templates();
         manager._characterSpawnPoint = spawn.Transform;
         manager._cameraFollower = camera;
-        BuildHud(host, manager);
+        var hud = BuildHud(host, manager, out var speedTint);
+        PlayFeel.Build(host, world, manager, hud, speedTint);
         manager.pauseScreen = BuildPauseScreen(host, manager);
         return manager;
     }
@@ -69,9 +70,10 @@ public static class PlayScene
         return follower;
     }
 
-    private static void BuildHud(GameHost host, GameManager manager)
+    private static GameObject BuildHud(GameHost host, GameManager manager, out Image speedTint)
     {
         var hud = UiKit.Canvas(host, "HUD", HudSortOrder);
+        speedTint = PlayFeel.SpeedTint(host, hud);
 
         // The coin counter's parent: its first child is the icon that collected coins fly to.
         var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(250f, 84f), new Vector2(20f, -18f), new Vector2(0f, 1f));
@@ -97,6 +99,7 @@ public static class PlayScene
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(180f, 70f), manager.GotoMenu);
         panel.SetActive(false);
         NoticeCards.SettingsWarning(host, hud);
+        return hud;
     }
 
     private static void Plate(GameHost host, GameObject node)

@@ -23,6 +23,17 @@ internal static class WorldLooks
         _ => new Color(0.55f, 0.80f, 0.96f),
     };
 
+    /// <summary>
+    /// The colour that means danger in the world: every spike of its tileset is drawn in it with a dark
+    /// outline (the art generator uses the same colours), and a death's sparks carry it.
+    /// </summary>
+    public static Color HazardAccent(int world) => world switch
+    {
+        2 => new Color(0.93f, 0.13f, 0.38f),
+        3 => new Color(1f, 0.33f, 0.12f),
+        _ => new Color(0.90f, 0.16f, 0.22f),
+    };
+
     /// <summary>The far sky, the middle hills and the near band, each scrolling slower the farther it is.</summary>
     public static void Backdrop(GameHost host, int world)
     {
