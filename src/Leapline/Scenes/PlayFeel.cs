@@ -56,11 +56,12 @@ internal static class PlayFeel
 
     private static WorldTitleCard TitleCard(GameHost host, GameObject hud, int world)
     {
-        var card = UiKit.Node(host, "WorldTitle", hud, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f), new Vector2(0f, -130f));
+        // Over the ground band, clear of the runner's lane and of the get-ready banner.
+        var card = UiKit.Node(host, "WorldTitle", hud, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 100f), new Vector2(0.5f, 0.5f));
         var plate = Plate(host, card);
-        var caption = UiKit.Label(host, "Caption", card, $"WORLD {world}", 28f, new Vector2(0.5f, 1f), new Vector2(500f, 40f), new Vector2(0f, -30f),
+        var caption = UiKit.Label(host, "Caption", card, $"WORLD {world}", 28f, new Vector2(0.5f, 1f), new Vector2(500f, 40f), new Vector2(0f, -22f),
             color: new Color(1f, 0.86f, 0.3f));
-        var name = UiKit.Label(host, "Name", card, WorldLooks.Name(world), 60f, new Vector2(0.5f, 0f), new Vector2(520f, 80f), new Vector2(0f, 52f));
+        var name = UiKit.Label(host, "Name", card, WorldLooks.Name(world), 60f, new Vector2(0.5f, 0f), new Vector2(520f, 80f), new Vector2(0f, 16f));
         var title = card.AddComponent<WorldTitleCard>();
         title._images = new[] { plate };
         title._texts = new[] { caption, name };

@@ -58,6 +58,7 @@ public static class PlayScene
         go.Transform.Position = Vector3.Zero;
         var camera = go.AddComponent<Camera>();
         camera.BackgroundColor = WorldLooks.Sky(world);
+        camera.OrthographicSize = LevelLayout.CameraSize;
         var music = go.AddComponent<AudioSource>();
         music.Clip = AudioLibrary.Of(host).Music($"world-{world}");
         // Starts at the toggle's volume, so that music switched off is not heard for the first frame.

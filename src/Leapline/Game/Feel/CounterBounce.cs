@@ -6,7 +6,7 @@ namespace Leapline.Game.Feel;
 /// <summary>The HUD's coin counter swells for a moment when a coin is taken, and settles back.</summary>
 public sealed class CounterBounce : Behaviour
 {
-    public const float Seconds = 0.22f, Swell = 0.35f;
+    public const float Seconds = 0.22f, Swell = 0.25f;
 
     /// <summary>The parts that swell: the icon and the number. Each swells about its own pivot.</summary>
     public Transform[] _parts = Array.Empty<Transform>();

@@ -26,6 +26,15 @@ public sealed class TileLayerRenderer : WorldRenderer
     public float CellSize { get; private set; } = DefaultCellSize;
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The bottom row goes on down past the grid's lower edge as far as the view reaches: solid ground
+    /// has no underside to show, however high the camera's view is.
+    /// </summary>
+    public bool ExtendsDown { get; set; }
+
+    /// <summary>How far below the grid an extended bottom row can be drawn (it counts for culling only).</summary>
+    private const float ExtendedDepth = 1000f;
+
     /// <summary>Cells visited in the last frame it was drawn (for the benchmarks and the report).</summary>
     public int CellsVisited { get; private set; }
 
@@ -67,7 +76,7 @@ public sealed class TileLayerRenderer : WorldRenderer
         get
         {
             var p = Transform.Position;
-            return new Bounds2(p.X, p.Y, p.X + (Width + _overflowColumns) * CellSize, p.Y + (Height + _overflowRows) * CellSize);
+            return new Bounds2(p.X, ExtendsDown ? p.Y - ExtendedDepth : p.Y, p.X + (Width + _overflowColumns) * CellSize, p.Y + (Height + _overflowRows) * CellSize);
         }
     }
 
@@ -79,14 +88,15 @@ public sealed class TileLayerRenderer : WorldRenderer
         // Big tiles reach up and right from their cell, so cells a little left and below the view still show.
         int firstCol = Math.Max(0, (int)MathF.Floor((view.MinX - origin.X) / CellSize) - _overflowColumns);
         int lastCol = Math.Min(Width - 1, (int)MathF.Floor((view.MaxX - origin.X) / CellSize));
-        int lowestRowUp = Math.Max(0, (int)MathF.Floor((view.MinY - origin.Y) / CellSize) - _overflowRows);
+        int lowestRowUp = Math.Max(ExtendsDown ? (int)(-ExtendedDepth / CellSize) : 0, (int)MathF.Floor((view.MinY - origin.Y) / CellSize) - _overflowRows);
         int highestRowUp = Math.Min(Height - 1, (int)MathF.Floor((view.MaxY - origin.Y) / CellSize));
         if (firstCol > lastCol || lowestRowUp > highestRowUp) return;
 
         float ppu = camera.PixelsPerUnit;
         for (int up = highestRowUp; up >= lowestRowUp; up--)
         {
-            int row = Height - 1 - up;
+            // Below the grid (an extended bottom row) every row is the bottom one.
+            int row = Height - 1 - Math.Max(up, 0);
             int rowStart = row * Width;
             for (int col = firstCol; col <= lastCol; col++)
             {
