@@ -31,7 +31,7 @@ internal static class WorldLooks
     public static Color HazardAccent(int world) => world switch
     {
         2 => new Color(0.93f, 0.13f, 0.38f),
-        3 => new Color(1f, 0.33f, 0.12f),
+        3 => new Color(0.61f, 1f, 0.18f),
         _ => new Color(0.90f, 0.16f, 0.22f),
     };
 
