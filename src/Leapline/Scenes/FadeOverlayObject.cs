@@ -59,7 +59,7 @@ internal static class FadeOverlayObject
         image.Color = new Color(0.10f, 0.08f, 0.20f, 0.9f);
         UiKit.Picture(host, "CoinIcon", plate, "hud-coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(58f, 0f));
         var figures = plate.AddComponent<CompletedFigures>();
-        figures._coins = UiKit.Label(host, "Coins", plate, "0/0", 44f, new Vector2(0f, 0.5f), new Vector2(150f, 64f), new Vector2(100f, 0f), HorizontalAlignment.Left);
+        figures._coins = UiKit.Label(host, "Coins", plate, "0/0", 44f, new Vector2(0f, 0.5f), new Vector2(150f, 64f), new Vector2(130f, 0f), HorizontalAlignment.Left);
         figures._attempts = UiKit.Label(host, "Attempts", plate, "1 attempt", 40f, new Vector2(1f, 0.5f), new Vector2(240f, 64f), new Vector2(-40f, 0f), HorizontalAlignment.Right);
         plate.SetActive(false);
     }
