@@ -23,7 +23,8 @@ internal static class GeneratedLevel
     private const float CoinHeightPixels = 947.2f;
 
     /// <summary>Writes the map (and a copy of the tileset beside it) under <paramref name="root"/>; returns its path.</summary>
-    public static string Write(string root, int columns)
+    /// <param name="spikes">False for ground, coins and the finish only.</param>
+    public static string Write(string root, int columns, bool spikes = true)
     {
         string tilesets = Path.Combine(root, "levels", "tilesets");
         string levels = Path.Combine(root, "levels", "generated");
@@ -32,12 +33,12 @@ internal static class GeneratedLevel
         string shipped = Path.Combine(BenchContent.ContentDir, "levels", "tilesets");
         foreach (string file in new[] { "world-1.tsx", "world-1.png" })
             File.Copy(Path.Combine(shipped, file), Path.Combine(tilesets, file), overwrite: true);
-        string path = Path.Combine(levels, $"flat-{columns}.tmx");
-        File.WriteAllText(path, Map(columns));
+        string path = Path.Combine(levels, $"flat-{columns}{(spikes ? "" : "-no-spikes")}.tmx");
+        File.WriteAllText(path, Map(columns, spikes));
         return path;
     }
 
-    private static string Map(int columns)
+    private static string Map(int columns, bool spikes)
     {
         var s = new StringBuilder();
         s.Append(CultureInfo.InvariantCulture, $"""
@@ -50,7 +51,7 @@ internal static class GeneratedLevel
 
             """);
         Layer(s, 1, "Ground", columns, (row, column) => Ground(row, column, columns));
-        Layer(s, 2, "Obstacles", columns, (row, column) => row == Rows - GroundRows - 1 && IsSpikeColumn(column, columns) ? Spike : 0);
+        Layer(s, 2, "Obstacles", columns, (row, column) => spikes && row == Rows - GroundRows - 1 && IsSpikeColumn(column, columns) ? Spike : 0);
         s.Append(" <objectgroup id=\"3\" name=\"Objects\">\n");
         int id = 1;
         int finishColumn = columns - 3;

@@ -36,6 +36,11 @@ public class LevelLengthBenchmarks
         // Planned on the short level: the long one is the same up to its end.
         _plan = LevelPlan.For(LevelCatalog.Level(GeneratedLevel.Write(_root, ShortColumns)));
         _level = LevelCatalog.Level(GeneratedLevel.Write(_root, Columns));
+        Warm.Up(() =>
+        {
+            StartRun();
+            for (int i = 0; i < Frames / 4; i++) _session!.Frame();
+        });
     }
 
     [IterationSetup]
@@ -58,6 +63,45 @@ public class LevelLengthBenchmarks
     public void Cleanup()
     {
         _session?.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+}
+
+/// <summary>
+/// A retry on a generated flat level of 200 and of 10,000 columns: the play scene loaded again after the
+/// runner died on the first spike, and the frame that tears the old scene down and builds the new one
+/// measured. Static colliders enter the physics only near the runner and the shared body is dropped whole,
+/// so the length should cost only the objects the level is made of.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelLengthRetryBenchmarks
+{
+    private string _root = null!;
+    private PlaySession _session = null!;
+
+    [Params(200, 10_000)]
+    public int Columns { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _root = Directory.CreateTempSubdirectory("leapline-bench-retry-").FullName;
+        _session = new PlaySession(LevelCatalog.Level(GeneratedLevel.Write(_root, Columns)), new[] { 0.5 });
+        _session.PlayUntil(3.0);
+        if (_session.Stats.Deaths == 0) throw new InvalidOperationException("The runner should have died on the first spike.");
+    }
+
+    [Benchmark]
+    public void ReloadFrame()
+    {
+        _session.Host.Scenes.LoadScene(PlaySession.PlaySceneIndex);
+        _session.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _session.Dispose();
         Directory.Delete(_root, recursive: true);
     }
 }

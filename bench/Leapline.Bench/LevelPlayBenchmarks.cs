@@ -42,6 +42,11 @@ public class LevelPlayFrameBenchmarks
     {
         _level = ShippedLevel.Load();
         _plan = LevelPlan.For(_level);
+        Warm.Up(() =>
+        {
+            StartRun();
+            for (int i = 0; i < Frames / 4; i++) _session!.Frame();
+        });
     }
 
     [IterationSetup]

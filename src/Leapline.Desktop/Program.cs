@@ -105,25 +105,28 @@ public static class Program
         var app = new DesktopAppServices(dataDir, contentDir, network, captures);
         using var window = new WindowHost(options, captures, contentDir);
         using var adDrawer = new AdOverlayDrawer(contentDir);
+        window.WarmUp(adDrawer.DrawEachOnce);
         var session = Session(options, settings, app);
         if (session == null) return BadArguments;
         using var host = session.Host;
         AudioSystem.Install(host, new RaylibAudioBackend(), muted: options.Mute);
+        host.SetService<IClipboard>(new WindowClipboard());
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         OverlayRegistry.For(host).Add(new ColliderOutlineLayer());
         host.Start(session.FirstScene);
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);
-        var meter = new AllocationMeter(HeadlessRunner.WarmUpFrames);
+        var meter = new FrameMeter(HeadlessRunner.WarmUpFrames);
         window.Run(host, h =>
         {
-            meter.AfterFrame(h.Time.FrameCount);
+            meter.Tick(h);
             taps.BeforeFrame(h, h.Time.UnscaledDeltaTime);
             input?.Feed(h, SinceStart.Elapsed.TotalSeconds);
             autoplay?.Invoke(h);
         });
+        meter.Tick(host);
         int written = options.ReportPath == null ? Ok
-            : WriteReport(options.ReportPath, session.Report.ToJson(host, window.Frames, meter.BytesPerFrame, RenderRegistry.For(host).LastFrame.DrawCalls));
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, window.Frames, meter, RenderRegistry.For(host).LastFrame.DrawCalls));
         return Broken(host) ?? (window.ScreenshotWritten ? written : BadArguments);
     }
 
@@ -140,7 +143,7 @@ public static class Program
         var composer = new ComposingFrameOutput();
         var result = HeadlessRunner.Run(host, options, Autoplay.BeforeFrame(host, options), composer, input);
         int written = options.ReportPath == null ? Ok
-            : WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.AllocatedBytesPerFrame, composer.AverageDrawCalls));
+            : WriteReport(options.ReportPath, session.Report.ToJson(host, result.Frames, result.Meter, composer.AverageDrawCalls));
         return Broken(host) ?? written;
     }
 
@@ -170,10 +173,10 @@ public static class Program
     private static GameSetup.Session? Session(RunOptions options, ISettingsStore settings, IAppServices app)
     {
         if (RenderDemo.IsRequested) return RenderDemo.Create(settings, app);
-        if (options.ViewMap == null) return GameSetup.Create(options, settings, app);
+        if (options.ViewMap == null && options.PlayMap == null) return GameSetup.Create(options, settings, app);
         try
         {
-            return LevelViewer.Create(options, settings, app);
+            return options.PlayMap != null ? MapPlay.Create(options, settings, app) : LevelViewer.Create(options, settings, app);
         }
         catch (Platform.TileMaps.TileMapException e)
         {

@@ -8,11 +8,14 @@ namespace Leapline.Desktop.Ads;
 /// <summary>
 /// The promotion artwork: one texture and the named rectangles in it, read from an atlas file
 /// ({"image","pixelsPerUnit","sprites":[{"name","x","y","w","h","pivotX","pivotY"}]}, x and y from the
-/// image's top-left). Needs the window's graphics context, so it is loaded at the first draw.
+/// image's top-left). Needs the window's graphics context: loaded when the window opens.
 /// </summary>
 internal sealed class AdArtwork : IDisposable
 {
     public const string AtlasFile = "sprites/ads.atlas.json";
+
+    /// <summary>Its image, which it uploads itself.</summary>
+    public const string ImageFile = "sprites/ads.png";
 
     private readonly Dictionary<string, Rectangle> _sprites;
 

@@ -40,29 +40,40 @@ public sealed class AdOverlayDrawer : IDisposable
 
     private readonly string _contentDir;
     private AdArtwork? _artwork;
-    private bool _artworkTried;
 
     // Per draw: the window's canvas and its canvas-to-window mapping.
     private WindowCanvas _canvas = null!;
     private float _scale;
     private Vector2 _origin;
 
-    public AdOverlayDrawer(string contentDir) => _contentDir = contentDir;
+    /// <summary>Made after the window opens: the artwork is uploaded now, not in the frame of the first advert.</summary>
+    public AdOverlayDrawer(string contentDir)
+    {
+        _contentDir = contentDir;
+        _artwork = AdArtwork.TryLoad(_contentDir);
+    }
 
     public void Draw(AdOverlayState state, WindowCanvas canvas)
     {
         if (!state.BannerShown && !state.IsFullScreenUp) return;
-        if (!_artworkTried)
-        {
-            _artworkTried = true;
-            _artwork = AdArtwork.TryLoad(_contentDir);
-        }
         _canvas = canvas;
         _scale = canvas.Letterbox.Scale;
         _origin = new Vector2(canvas.Letterbox.OffsetX, canvas.Letterbox.OffsetY);
 
         if (state.BannerShown) DrawBanner(state);
         if (state.IsFullScreenUp) DrawFullScreen(state);
+    }
+
+    /// <summary>Draws each kind of thing an advert draws once, tiny, for the window's warm-up frame.</summary>
+    public void DrawEachOnce()
+    {
+        var at = new Vector2(1, 1);
+        if (_artwork != null) Raylib.DrawTexturePro(_artwork.Texture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0, Color.White);
+        Raylib.DrawCircleV(at, 1, Ink);
+        Raylib.DrawRing(at, 1, 2, 0, 360, 48, RingTrack);
+        Raylib.DrawLineEx(at, at + Vector2.One, 1, Ink);
+        Raylib.DrawRectangleRounded(new Rectangle(0, 0, 2, 2), 0.4f, 6, Sun);
+        Raylib.DrawText(AdLabel, 0, 0, 10, Paper);
     }
 
     public void Dispose() => _artwork?.Dispose();

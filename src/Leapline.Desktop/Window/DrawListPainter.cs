@@ -9,6 +9,10 @@ namespace Leapline.Desktop.Window;
 /// <summary>Issues a frame's draw list to the window: design pixels mapped through the letterbox.</summary>
 internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet fonts)
 {
+    private const int MaxClipDepth = 16;
+    private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
+    private int _clipDepth;
+
     public void Paint(DrawList list, in Letterbox box)
     {
         var canvas = WindowRect(box, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height);
@@ -20,6 +24,7 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
     public void PaintCommands(DrawList list, in Letterbox box)
     {
         var commands = list.Commands;
+        _clipDepth = 0;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -28,9 +33,36 @@ internal sealed unsafe class DrawListPainter(TextureCache textures, FontSet font
                 case DrawKind.Sprite: PaintSprite(c, box); break;
                 case DrawKind.Rectangle: Raylib.DrawRectangleRec(Snapped(WindowRect(box, c.X, c.Y, c.Width, c.Height)), ToRaylib(c.Color)); break;
                 case DrawKind.Text: PaintText(c, box); break;
+                case DrawKind.ClipBegin: BeginClip(c, box); break;
+                case DrawKind.ClipEnd: EndClip(box); break;
             }
         }
+        while (_clipDepth > 0) EndClip(box);
     }
+
+    /// <summary>The canvas is already clipped to its letterbox; a clip of a list narrows that, nested clips narrow further.</summary>
+    private void BeginClip(in DrawCommand c, in Letterbox box)
+    {
+        var outer = _clipDepth > 0 ? _clips[_clipDepth - 1] : WindowRect(box, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height);
+        var inner = Snapped(WindowRect(box, c.X, c.Y, c.Width, c.Height));
+        float left = MathF.Max(outer.X, inner.X), top = MathF.Max(outer.Y, inner.Y);
+        float right = MathF.Min(outer.X + outer.Width, inner.X + inner.Width), bottom = MathF.Min(outer.Y + outer.Height, inner.Y + inner.Height);
+        var clip = new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+        if (_clipDepth < MaxClipDepth) _clips[_clipDepth] = clip;
+        _clipDepth++;
+        Scissor(clip);
+    }
+
+    private void EndClip(in Letterbox box)
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        int open = Math.Min(_clipDepth, MaxClipDepth);
+        Scissor(open > 0 ? _clips[open - 1] : WindowRect(box, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height));
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
 
     public static Rectangle WindowRect(in Letterbox box, float x, float y, float width, float height)
     {

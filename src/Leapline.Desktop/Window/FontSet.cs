@@ -66,6 +66,12 @@ internal sealed unsafe class FontSet : IDisposable
         return _fonts[^1];
     }
 
+    /// <summary>Draws a line in every size once (into the frame being drawn), so the driver's first-use work is done.</summary>
+    public void DrawEachOnce()
+    {
+        foreach (var f in _fonts) Raylib.DrawTextEx(f, "Leapline 0123456789", System.Numerics.Vector2.Zero, f.BaseSize, 0f, Color.Black);
+    }
+
     public static float Spacing(float pixelSize) => pixelSize * FontMetrics.SpacingPerSize;
 
     public Vector2 Measure(Font font, byte* utf8, float pixelSize) =>

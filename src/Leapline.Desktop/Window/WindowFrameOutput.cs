@@ -20,6 +20,7 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
     public void Draw(GameHost host)
     {
         var list = _composer.Compose(host);
+        textures.FreeReleased();
         Raylib.BeginDrawing();
         _drawing = true;
         PaintAgain(host, list);
@@ -28,7 +29,7 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
     public void AfterDraw(GameHost host)
     {
         if (!_drawing) return;
-        if (captures.HasPending) WriteCaptures(captures.TakeAll());
+        if (captures.HasPending) WriteCaptures(captures.TakeAll(), CanvasOnScreen());
         Raylib.EndDrawing();
         _drawing = false;
     }
@@ -56,11 +57,21 @@ internal sealed class WindowFrameOutput(TextureCache textures, FontSet fonts, Ov
         Raylib.EndScissorMode();
     }
 
-    private static bool WriteCaptures(string[] paths)
+    /// <summary>The game canvas in window pixels, without the letterbox bars around it.</summary>
+    private Rectangle CanvasOnScreen() => DrawListPainter.Snapped(DrawListPainter.WindowRect(Letterbox, 0f, 0f, DesignCanvas.Width, DesignCanvas.Height));
+
+    /// <param name="crop">The part of the window to keep, in window pixels; null keeps the whole window.</param>
+    private static bool WriteCaptures(string[] paths, Rectangle? crop = null)
     {
         // What is batched must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        if (crop is { } r && Raylib.GetScreenWidth() > 0)
+        {
+            // The screen image has the framebuffer's pixels, more than the window's on a high-density display.
+            float density = image.Width / (float)Raylib.GetScreenWidth();
+            Raylib.ImageCrop(ref image, new Rectangle(r.X * density, r.Y * density, r.Width * density, r.Height * density));
+        }
         bool allOk = true;
         try
         {

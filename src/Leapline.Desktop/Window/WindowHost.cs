@@ -28,7 +28,9 @@ public sealed class WindowHost : IDisposable
         _captures = captures;
         _windowedSize = options.WindowSize;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: every quad is axis-aligned and snapped to pixels, so it changed no pixel and made
+        // each frame two to four times slower.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
         Raylib.SetWindowMinSize(320, 180);
@@ -37,6 +39,23 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen) ToggleFullscreen();
         _fonts = new FontSet(contentDir);
         _input = new WindowInput();
+        _textures.Preload(contentDir, Ads.AdArtwork.ImageFile);
+    }
+
+    /// <summary>
+    /// One black frame that draws every texture and font once, and what <paramref name="alsoDraw"/> draws,
+    /// while the window opens: the graphics driver does its first-use work here instead of in the first
+    /// frame of play or of an advert.
+    /// </summary>
+    public void WarmUp(params Action[] alsoDraw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _textures.DrawEachOnce();
+        _fonts.DrawEachOnce();
+        foreach (var draw in alsoDraw) draw();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
     }
 
     /// <summary>Frames shown so far.</summary>

@@ -48,6 +48,7 @@ internal sealed class WindowInput
         var router = KeyRouter.For(host);
         var mouse = box.WindowToDesign(Raylib.GetMousePosition());
         input.HoverPosition = Raylib.IsCursorOnScreen() && box.IsOnCanvas(Raylib.GetMousePosition()) ? mouse : null;
+        input.Wheel(Raylib.GetMouseWheelMove());
 
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (MouseButtonQueue.Installed) FeedQueuedPresses(input, router, box);

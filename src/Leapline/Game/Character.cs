@@ -43,8 +43,12 @@ public sealed class Character : Behaviour
     public event Action? Jumped, Landed, Died;
     public event Action<Vector3>? CoinTaken;
 
-    /// <summary>True from a jump until the runner lands on ground.</summary>
-    public bool IsJumping => _isJumping;
+    /// <summary>True from a jump until the runner lands on ground (set by the level planner when it puts a run back).</summary>
+    public bool IsJumping
+    {
+        get => _isJumping;
+        internal set => _isJumping = value;
+    }
 
     /// <summary>Alive while its own collider is enabled.</summary>
     public bool IsAlive => _collider.Enabled;
@@ -138,11 +142,13 @@ public sealed class Character : Behaviour
     {
         coin.Enabled = false;
         PlaySound(CoinSound);
-        var flight = coin.GameObject.AddComponent<MoveToUIElem>();
+        // Coins of a level come with their flight switched off; one made any other way gets it now.
+        var flight = coin.GetComponent<MoveToUIElem>() ?? coin.GameObject.AddComponent<MoveToUIElem>();
         flight._target = _gameManager._coinsText.Transform.Parent!.GetChild(0).GameObject.GetComponent<RectTransform>()!;
         flight._moveSpeed = CoinFlightSpeed;
         flight._targetScale = CoinFlightScale;
         flight._targetColor = CoinFlightColor;
+        flight.Enabled = true;
         StoredCounts.Raise(Host.Settings, ProgressKeys.CoinCount);
         PlayStats.For(Host).CoinsCollected++;
         CoinTaken?.Invoke(coin.Transform.Position);

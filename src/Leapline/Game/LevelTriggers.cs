@@ -14,6 +14,8 @@ public sealed class DirectionSwitcher : Behaviour
         var runner = other.GameObject.GetComponent<Character>()!;
         if (Sign(runner._moveSpeed) == _targetDirection) return;
         runner._moveSpeed = MathF.Abs(runner._moveSpeed) * _targetDirection;
+        // Triggers meet after the updates: turned now, the runner is drawn facing its new way this frame.
+        runner.FaceRunDirection();
         runner.PlaySound(Character.DirectionSound);
     }
 

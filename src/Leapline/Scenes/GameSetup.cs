@@ -27,7 +27,7 @@ public static class GameSetup
             int w = world;
             scenes.Add(PlayScene.For(w, host => LevelCatalog.World(host.App.ContentDir, w)));
         }
-        return new SceneCatalog(scenes);
+        return new SceneCatalog(scenes, byNameOnly: [PromotionScene.Definition]);
     }
 
     public sealed record Session(GameHost Host, RunReport Report, int FirstScene);
@@ -43,6 +43,8 @@ public static class GameSetup
         AdPackage.Configure(host, AdPackageOptions.ForRun(options));
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
         report.AddSource(PlayStats.For(host));
+        report.AddSource(Outreach.MoreGamesStats.For(host));
+        if (options.GamesUrl != null) Outreach.OutreachSettings.For(host).GameListUrl = options.GamesUrl;
         report.AddSource(new Platform.Ui.UiReport(host));
         Game.Feel.ReducedMotion.For(host).ForcedOn = options.ReducedMotion;
 

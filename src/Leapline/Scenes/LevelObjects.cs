@@ -31,12 +31,12 @@ public static class LevelObjects
         var collider = go.AddComponent<CircleCollider2D>();
         collider.Radius = CoinRadius;
         collider.IsTrigger = true;
-        var items = Items(go);
-        var frames = Enumerable.Range(0, 8).Select(f => items.Get($"coin-{f}")).ToArray();
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.PlayLoop(frames, CoinFramesPerSecond);
+        sprite.PlayLoop(CoinFrames(Items(go)), CoinFramesPerSecond);
         sprite.SortingOrder = SortingOrder + 1;
         sprite.IsStatic = true;
+        // Its flight to the HUD is made with the coin and waits switched off, so a pickup creates nothing.
+        go.AddComponent<MoveToUIElem>().Enabled = false;
     }
 
     private static void DirectionSwitcher(GameObject go, PlacedObject placed)
@@ -102,6 +102,12 @@ public static class LevelObjects
         renderer.IsStatic = true;
         return renderer;
     }
+
+    /// <summary>The coin's spin, looked up once per atlas and shared by every coin (a renderer only reads it).</summary>
+    private static Sprite[] CoinFrames(SpriteAtlas items) =>
+        CoinSpins.GetValue(items, static atlas => Enumerable.Range(0, 8).Select(f => atlas.Get($"coin-{f}")).ToArray());
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SpriteAtlas, Sprite[]> CoinSpins = new();
 
     private static SpriteAtlas Items(GameObject go) => SpriteLibrary.For(go.Host).Atlas("items");
 }

@@ -72,6 +72,7 @@ public static class MenuScene
         BuildLevelSelector(host, levels, worldPanel);
         BuildCharacterSelect(host, runners, mainPanel);
         OfflineStrip(host, canvas);
+        MenuOutreach.Build(host, mainPanel, dialogs, BannerStripHeight);
         NoticeCards.SettingsWarning(host, dialogs);
 
         foreach (var panel in new[] { tutorialPanel, worldPanel, levelPanel, runnerPanel }) panel.SetActive(false);

@@ -100,6 +100,7 @@ public static class PlayScene
         UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(180f, 70f), manager.GotoMenu);
         panel.SetActive(false);
         NoticeCards.SettingsWarning(host, hud);
+        SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f));
         return hud;
     }
 

@@ -1,3 +1,5 @@
+using Leapline.Game;
+using Leapline.Platform.Core;
 using Leapline.Platform.TileMaps;
 
 namespace Leapline.Tools;
@@ -22,7 +24,9 @@ public sealed record TapWindow(double Tap, double Earliest, double Latest, float
 /// Finds taps that complete a level by playing it: run until the runner dies, then try every tap time
 /// in the second before that moment, keep the middle of the widest run of taps that get past it, and go
 /// on from there; when no tap gets past, go back and take the previous tap's next-best choice. Each try is
-/// a full headless run of the real game, so what the planner proves is what a player gets.
+/// the real game played headless: from a moment just before its tap, put back in one run of the level
+/// (<see cref="PlanningSession"/>), and the plan found is proven by one full run from the start, so what the
+/// planner proves is what a player gets.
 /// </summary>
 public sealed class LevelPlanner
 {
@@ -38,7 +42,8 @@ public sealed class LevelPlanner
     /// <summary>Candidate taps are tried every this many frames, then the edges are found to the frame.</summary>
     public const int CoarseStepFrames = 2;
 
-    public const int MaxRuns = 20_000;
+    /// <summary>The most runs a search may take: a safety net against endless going back, growing with the level.</summary>
+    public int MaxRuns => 20_000 + 50 * _level.NumTilesWide;
 
     private readonly LevelTemplate _level;
     private readonly string _contentDir;
@@ -52,10 +57,95 @@ public sealed class LevelPlanner
         _timeLimit = 20 + 3 * level.NumTilesWide * Game.GameManager.TileUnitSize / Scenes.Runners.RunSpeed;
     }
 
+    /// <summary>Runs of the level played to find the plan (replays and runs from a moment alike).</summary>
     public int Runs { get; private set; }
 
-    /// <summary>The plan, or null with the reason in <paramref name="why"/>.</summary>
+    /// <summary>
+    /// The plan, or null with the reason in <paramref name="why"/>. It is searched from moments of one run
+    /// put back (each try plays a second or two, so the work grows with the level's length, not its
+    /// square), then proven by one full replay; a plan that the replay does not confirm, or none found,
+    /// is searched again by replays alone, which is slow but what a player gets in every digit.
+    /// </summary>
     public TapPlan? Plan(out string why)
+    {
+        var saved = LevelPlayStatics.Save();
+        TapPlan? found;
+        try
+        {
+            using var quiet = Log.QuietOnThisThread();
+            GameManager._currentLevelIndex = 0;
+            LevelPlayStatics.Clear();
+            using var session = new PlanningSession(_level, _contentDir);
+            found = PlanFromMoments(session);
+        }
+        finally
+        {
+            saved.Restore();
+        }
+        if (found != null)
+        {
+            var proof = Run(found.Taps.ToList(), _timeLimit);
+            if (proof.Completed)
+            {
+                why = "";
+                return found with { Coins = proof.Coins, FinishTime = proof.EndTime };
+            }
+        }
+        else if (Runs >= MaxRuns)
+        {
+            why = $"no tap plan found within {MaxRuns} runs";
+            return null;
+        }
+        Runs = 0;
+        return PlanByReplay(out why);
+    }
+
+    /// <summary>The search of <see cref="PlanByReplay"/>, each try played from a moment just before its tap.</summary>
+    private TapPlan? PlanFromMoments(PlanningSession session)
+    {
+        var taps = new List<double> { SpawnTap };
+        var windows = new List<TapWindow>();
+        var alternatives = new Stack<(Queue<TapWindow> Choices, PlanningSession.Moment At)>();
+        var from = session.PlayFromStart(taps, SpawnTap + 3 * TapWindow.Frame);
+        if (from == null) return null;
+        while (Runs < MaxRuns)
+        {
+            Runs++;
+            var outcome = session.PlayFrom(from, taps, _timeLimit, settleLastJump: false);
+            if (outcome.Trouble != null || outcome.Survived) return null;
+            if (outcome.Completed) return new TapPlan(taps.ToArray(), windows.ToArray(), outcome.Coins, outcome.EndTime);
+            double death = outcome.EndTime;
+            double earliest = Math.Max(taps[^1] + TapWindow.Frame * 3, death - LookBack);
+            Runs++;
+            var at = session.Advance(from, taps, earliest);
+            if (at == null) return null;
+            var choices = SavingTaps(taps, death, earliest, (list, tap) => TryFrom(session, at, list, tap, death));
+            while (choices.Count == 0)
+            {
+                if (alternatives.Count == 0) return null;
+                taps.RemoveAt(taps.Count - 1);
+                windows.RemoveAt(windows.Count - 1);
+                (choices, at) = alternatives.Pop();
+            }
+            var chosen = choices.Dequeue();
+            alternatives.Push((choices, at));
+            taps.Add(chosen.Tap);
+            windows.Add(chosen);
+            from = at;
+        }
+        return null;
+    }
+
+    private (double Tap, bool Saves, float Scale) TryFrom(PlanningSession session, PlanningSession.Moment at, List<double> taps, double tap, double death)
+    {
+        Runs++;
+        var withTap = new List<double>(taps) { tap };
+        var outcome = session.PlayFrom(at, withTap, death + MustSurvive, settleLastJump: true);
+        return Judge(outcome, withTap.Count, tap);
+    }
+
+    /// <summary>The plan found by replaying the level from its start for every try.</summary>
+    private TapPlan? PlanByReplay(out string why)
     {
         var taps = new List<double> { SpawnTap };
         var windows = new List<TapWindow>();
@@ -74,7 +164,9 @@ public sealed class LevelPlanner
                 why = $"the runner neither finished nor died within {_timeLimit:0} s";
                 return null;
             }
-            var choices = SavingTaps(taps, outcome.EndTime);
+            double earliestTap = Math.Max(taps[^1] + TapWindow.Frame * 3, outcome.EndTime - LookBack);
+            double deathAt = outcome.EndTime;
+            var choices = SavingTaps(taps, deathAt, earliestTap, (list, tap) => Try(list, tap, deathAt));
             while (choices.Count == 0)
             {
                 // Nothing saves the runner here: the previous tap has to go elsewhere.
@@ -97,13 +189,12 @@ public sealed class LevelPlanner
     }
 
     /// <summary>The runs of tap times that get the runner past a death at <paramref name="death"/>, widest first.</summary>
-    private Queue<TapWindow> SavingTaps(List<double> taps, double death)
+    private static Queue<TapWindow> SavingTaps(List<double> taps, double death, double earliest, Func<List<double>, double, (double Tap, bool Saves, float Scale)> tryTap)
     {
         double frame = TapWindow.Frame;
-        double earliest = Math.Max(taps[^1] + frame * 3, death - LookBack);
         var tried = new List<(double Tap, bool Saves, float Scale)>();
         for (double t = death - frame; t >= earliest; t -= frame * CoarseStepFrames)
-            tried.Add(Try(taps, t, death));
+            tried.Add(tryTap(taps, t));
         tried.Reverse();
 
         var runs = new List<TapWindow>();
@@ -113,8 +204,8 @@ public sealed class LevelPlanner
             if (!tried[i].Saves) { i++; continue; }
             int j = i;
             while (j + 1 < tried.Count && tried[j + 1].Saves) j++;
-            double lo = Edge(taps, tried[i].Tap, -frame, death, i == 0 ? earliest : tried[i - 1].Tap);
-            double hi = Edge(taps, tried[j].Tap, frame, death, j == tried.Count - 1 ? death : tried[j + 1].Tap);
+            double lo = Edge(taps, tried[i].Tap, -frame, i == 0 ? earliest : tried[i - 1].Tap, tryTap);
+            double hi = Edge(taps, tried[j].Tap, frame, j == tried.Count - 1 ? death : tried[j + 1].Tap, tryTap);
             double middle = Math.Round((lo + hi) / 2 / frame) * frame;
             runs.Add(new TapWindow(middle, lo, hi, tried[(i + j) / 2].Scale));
             i = j + 1;
@@ -123,12 +214,12 @@ public sealed class LevelPlanner
     }
 
     /// <summary>Walks a frame at a time from a saving tap towards a failing one and returns the last that saves.</summary>
-    private double Edge(List<double> taps, double saving, double step, double death, double failing)
+    private static double Edge(List<double> taps, double saving, double step, double failing, Func<List<double>, double, (double Tap, bool Saves, float Scale)> tryTap)
     {
         double t = saving;
         while (Math.Abs(t + step - failing) > 1e-9 && (step < 0 ? t + step > failing : t + step < failing))
         {
-            if (!Try(taps, t + step, death).Saves) break;
+            if (!tryTap(taps, t + step).Saves) break;
             t += step;
         }
         return t;
@@ -138,8 +229,13 @@ public sealed class LevelPlanner
     {
         var withTap = new List<double>(taps) { tap };
         var outcome = Run(withTap, death + MustSurvive, settleLastJump: true);
+        return Judge(outcome, withTap.Count, tap);
+    }
+
+    private static (double Tap, bool Saves, float Scale) Judge(LevelRunOutcome outcome, int tapCount, double tap)
+    {
         bool saves = outcome.Completed || (outcome.Survived && outcome.LandedAfterLastTap);
-        float scale = outcome.TimeScaleAtTaps.Count == withTap.Count ? outcome.TimeScaleAtTaps[^1] : 1f;
+        float scale = outcome.TimeScaleAtTaps.Count == tapCount ? outcome.TimeScaleAtTaps[^1] : 1f;
         return (tap, saves, scale);
     }
 

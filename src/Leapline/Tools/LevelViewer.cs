@@ -45,7 +45,7 @@ public static class LevelViewer
     }
 
     /// <summary>The world a map belongs to, from its folder name (world-N); 1 for maps kept elsewhere.</summary>
-    private static int WorldOf(string path)
+    internal static int WorldOf(string path)
     {
         string? folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path)));
         return folder != null && folder.StartsWith("world-", StringComparison.Ordinal) &&

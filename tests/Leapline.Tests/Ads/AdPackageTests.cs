@@ -299,7 +299,7 @@ public sealed class AdPackageTests
 
         var report = new RunReport();
         report.AddSource(rig.Package);
-        using var doc = JsonDocument.Parse(report.ToJson(rig.Host, 4, 0));
+        using var doc = JsonDocument.Parse(report.ToJson(rig.Host, 4, null));
         var ads = doc.RootElement.GetProperty("ads");
         Assert.Equal("running", ads.GetProperty("state").GetString());
         Assert.Equal(42, ads.GetProperty("seed").GetInt32());

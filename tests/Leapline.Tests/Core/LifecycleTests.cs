@@ -87,16 +87,17 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Objects_made_during_update_start_next_frame_and_destroyed_ones_are_skipped()
+    public void Objects_made_during_update_start_before_the_physics_and_update_next_frame()
     {
         var journal = new List<string>();
         using var t = new TestHost(("S", h => h.CreateObject("spawner").AddComponent<Spawner>().Journal = journal)).Start();
         t.Frames();
-        // Added outside a build, so it woke at once, before the spawner set its label.
-        Assert.Equal(new[] { ".Awake", ".OnEnable" }, journal);
+        // Added outside a build, so it woke at once, before the spawner set its label; it starts in the
+        // same frame, before the physics could report a contact to it, and updates from the next.
+        Assert.Equal(new[] { ".Awake", ".OnEnable", "child.Start" }, journal);
         journal.Clear();
         t.Frames();
-        Assert.Equal(new[] { "child.Start", "child.Update", "child.LateUpdate" }, journal);
+        Assert.Equal(new[] { "child.Update", "child.LateUpdate" }, journal);
     }
 
     private sealed class Spawner : Behaviour

@@ -126,4 +126,53 @@ public class PhysicsTests
         Assert.InRange(runner!.Transform.Position.X, 6.9f, 7.1f);
         Assert.InRange(runner.Transform.Position.Y, 0.45f, 0.56f);
     }
+
+    [Fact]
+    public void Fixed_things_far_along_a_long_level_work_when_a_body_gets_there_and_again_when_it_comes_back()
+    {
+        // A runner going right past triggers spread over 400 units, then back to the first one; the one in
+        // the middle is switched off before the runner gets there.
+        GameObject? runner = null;
+        using var t = new TestHost(("S", h =>
+        {
+            runner = Box(h, "runner", new(0, 0), new(1, 1), body: BodyType.Dynamic);
+            runner.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            Box(h, "near", new(5, 0), new(0.5f, 0.5f), trigger: true);
+            Box(h, "off", new(200, 0), new(0.5f, 0.5f), trigger: true).GetComponent<BoxCollider2D>()!.Enabled = false;
+            Box(h, "far", new(395, 0), new(0.5f, 0.5f), trigger: true);
+            // A wall reached at the end: solid things far away stop the body too.
+            Box(h, "wall", new(401, 0), new(1, 4));
+        })).Start();
+        var body = runner!.GetComponent<Rigidbody2D>()!;
+        body.Velocity = new Vector2(30f, 0f);
+        t.Seconds(15);
+        Assert.InRange(runner.Transform.Position.X, 399f, 400.1f);
+        body.Velocity = new Vector2(-30f, 0f);
+        t.Seconds(15);
+
+        Assert.Equal(new[] { "trigger:near", "trigger:far", "contact:wall", "trigger:far", "trigger:near" }, runner.GetComponent<Contacts>()!.Seen);
+    }
+
+    [Fact]
+    public void A_kept_alive_fixed_collider_still_collides_after_a_scene_load()
+    {
+        GameObject? keeper = null;
+        using var t = new TestHost(
+            ("A", h =>
+            {
+                keeper = Box(h, "keeper", new(0, -0.5f), new(4, 1));
+                h.KeepAlive(keeper);
+                for (int i = 0; i < 50; i++) Box(h, "spike", new(10 + i, 0), new(0.5f, 0.5f), trigger: true);
+            }),
+            ("B", h =>
+            {
+                var ball = Box(h, "ball", new(0, 2), new(1, 1), body: BodyType.Dynamic);
+            })).Start();
+        t.Host.Scenes.LoadScene(1);
+        t.Seconds(2);
+
+        Assert.Null(t.Host.Find("spike"));
+        Assert.Equal(new[] { "contact:ball" }, keeper!.GetComponent<Contacts>()!.Seen);
+        Assert.InRange(t.Host.Find("ball")!.Transform.Position.Y, 0.45f, 0.55f);
+    }
 }

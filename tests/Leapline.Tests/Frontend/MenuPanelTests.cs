@@ -117,8 +117,23 @@ public class MenuPanelTests
         Assert.True(all.Count > 20, "the menu's controls were found");
         foreach (var (label, control) in all)
         {
-            var rect = RectTransform.ScreenRectOf(control.GameObject);
+            // A row of a scrolling list shows only inside the list's window.
+            if (VisibleRect(control) is not { } rect) continue;
             Assert.True(rect.Y >= banner.Y + banner.Height, $"'{label}' reaches down to y = {rect.Y}, under the banner's top at {banner.Y + banner.Height}");
         }
+    }
+
+    private static Rect? VisibleRect(Selectable control)
+    {
+        var rect = RectTransform.ScreenRectOf(control.GameObject);
+        for (var t = control.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is not { } scroll) continue;
+            var view = scroll.Viewport;
+            if (!rect.Overlaps(view)) return null;
+            float bottom = MathF.Max(rect.Y, view.Y);
+            rect = new Rect(rect.X, bottom, rect.Width, MathF.Min(rect.YMax, view.YMax) - bottom);
+        }
+        return rect;
     }
 }

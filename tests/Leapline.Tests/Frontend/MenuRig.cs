@@ -27,7 +27,9 @@ internal sealed class MenuRig : IDisposable
     private readonly string _dir;
 
     /// <param name="music">The music toggle's state this run, as switched before the menu loads.</param>
-    public MenuRig(Action<MemorySettingsStore>? stored = null, int firstScene = GameSetup.MenuIndex, bool music = true, bool sfx = true)
+    /// <param name="services">Gives the host services of the test's own before the first scene is built.</param>
+    public MenuRig(Action<MemorySettingsStore>? stored = null, int firstScene = GameSetup.MenuIndex, bool music = true, bool sfx = true,
+        Action<GameHost>? services = null)
     {
         ResetStatics();
         MainMenu._musicState = music;
@@ -38,6 +40,7 @@ internal sealed class MenuRig : IDisposable
         Host = new GameHost(GameSetup.BuildOrder(), Settings, App);
         AudioSystem.Install(Host, Audio);
         AdPackage.Configure(Host, new AdPackageOptions { Instant = true, Seed = 3 });
+        services?.Invoke(Host);
         Host.Start(firstScene);
     }
 

@@ -41,7 +41,7 @@ public sealed class HazardTests
         using var rig = new PlayRig(new[] { new LevelPlan("L0").Coin(-1f) });
         var runner = rig.SpawnAndLand();
         var coin = rig.Host.Find("Coin")!;
-        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() != null, what: "the coin to be collected");
+        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() is { Enabled: true }, what: "the coin to be collected");
 
         var flight = coin.GetComponent<MoveToUIElem>()!;
         Assert.False(coin.GetComponent<Collider2D>()!.Enabled);
@@ -72,7 +72,7 @@ public sealed class HazardTests
         using var rig = new PlayRig(new[] { new LevelPlan("L0").Coin(-1f) });
         var runner = rig.SpawnAndLand();
         var coin = rig.Host.Find("Coin")!;
-        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() != null, what: "the coin to be collected");
+        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() is { Enabled: true }, what: "the coin to be collected");
 
         // The counter moves to just beside the coin on screen, nearer than the arrival distance.
         var camera = rig.Camera.GetComponent<Camera>()!;

@@ -44,6 +44,17 @@ public sealed class JumpTests
     [Fact]
     public void ATapWhileFallingJumpsAtFullStrengthFromAStandstill()
     {
+        // The same jump from standing, one frame after its tap (the frame's physics step included).
+        float fullJump;
+        using (var standing = new PlayRig(new[] { new LevelPlan("L0") }))
+        {
+            standing.SpawnAndLand();
+            standing.Press();
+            standing.Frames();
+            fullJump = standing.RequireRunner.Body.Velocity.Y;
+        }
+        Assert.True(fullJump > PlayRig.JumpForce * 0.9f, $"a jump from standing leaves at {fullJump}");
+
         using var rig = new PlayRig(new[] { new LevelPlan("L0") });
         rig.Tap();
         var runner = rig.RequireRunner;
@@ -52,7 +63,20 @@ public sealed class JumpTests
         Assert.True(runner.Body.Velocity.Y < -0.3f && float.IsNaN(runner._groundedPosY), "the scenario needs the runner falling");
         rig.Press();
         rig.Frames();
-        Assert.Equal(PlayRig.JumpForce, runner.Body.Velocity.Y, 3);
+        Assert.Equal(fullJump, runner.Body.Velocity.Y, 3);
         Assert.Equal(0f, runner.Body.Velocity.X);
+    }
+
+    [Fact]
+    public void ATapRaisesTheRunnerInTheFrameThatReadsIt()
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0") });
+        var runner = rig.SpawnAndLand();
+        float standing = runner.Transform.Position.Y;
+        rig.Press();
+        rig.Frames();
+        Assert.True(runner.IsJumping);
+        // Drawn from this position at the end of the same frame: the jump is on screen at once.
+        Assert.True(runner.Transform.Position.Y > standing + 0.05f, $"still at {runner.Transform.Position.Y} (stood at {standing})");
     }
 }

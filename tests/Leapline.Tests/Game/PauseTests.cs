@@ -54,7 +54,7 @@ public sealed class PauseTests
             }),
         new Moment("a coin's flight",
             () => Levels(new LevelPlan("L0").Coin(-1f)),
-            rig => RunUntil(rig, _ => rig.Host.Find("Coin")?.GetComponent<MoveToUIElem>() != null, "the pickup"),
+            rig => RunUntil(rig, _ => rig.Host.Find("Coin")?.GetComponent<MoveToUIElem>() is { Enabled: true }, "the pickup"),
             rig => rig.Host.Find("Coin")!.Transform.Position,
             rig =>
             {

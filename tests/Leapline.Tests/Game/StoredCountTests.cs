@@ -18,7 +18,7 @@ public sealed class StoredCountTests
 
         rig.SpawnAndLand();
         var coin = rig.Host.Find("Coin")!;
-        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() != null, what: "the coin to be collected");
+        rig.RunUntil(() => coin.GetComponent<MoveToUIElem>() is { Enabled: true }, what: "the coin to be collected");
 
         Assert.Equal(afterACoin, rig.Settings.GetInt(ProgressKeys.CoinCount, 0));
     }

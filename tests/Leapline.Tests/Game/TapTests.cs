@@ -23,7 +23,10 @@ public sealed class TapTests
         rig.Frames();
         var runner = rig.RequireRunner;
         var p = LevelLayout.SpawnPoint;
-        Assert.Equal(new Vector3(-MathF.Abs(p.X), p.Y, p.Z), runner.Transform.Position);
+        // Shown where it spawned, after the physics step of its own frame.
+        Assert.Equal(-MathF.Abs(p.X), runner.Transform.Position.X);
+        Assert.Equal(p.Z, runner.Transform.Position.Z);
+        Assert.Equal(p.Y, runner.Transform.Position.Y, 0.05f);
         Assert.Equal(180f, runner.Transform.RotationY);
         Assert.Same(rig.GameManager, runner._gameManager);
         Assert.Equal(PlayRig.RunSpeed, runner._moveSpeed);

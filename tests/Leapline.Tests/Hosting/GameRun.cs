@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
         Host = session.Host;
         Host.Start(session.FirstScene);
         var result = HeadlessRunner.Run(Host, options, input: InputScript.Parse(script));
-        Report = JsonDocument.Parse(session.Report.ToJson(Host, result.Frames, result.AllocatedBytesPerFrame)).RootElement;
+        Report = JsonDocument.Parse(session.Report.ToJson(Host, result.Frames, result.Meter)).RootElement;
     }
 
     public GameHost Host { get; }

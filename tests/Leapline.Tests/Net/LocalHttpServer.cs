@@ -10,8 +10,18 @@ namespace Leapline.Tests.Net;
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
+    /// <param name="Location">For a redirect: where it points.</param>
+    /// <param name="Dribble">Sends the headers, then one byte of body every 50 ms for ever.</param>
     public sealed record Reply(int Status, byte[] Body, string ContentType = "text/plain; charset=utf-8",
-        bool SendLength = true, bool Stall = false);
+        bool SendLength = true, bool Stall = false, string? Location = null, bool Dribble = false);
+
+    /// <summary>Requests answered so far, by path.</summary>
+    public int Requests(string path)
+    {
+        lock (_replies) return _asked.TryGetValue(path, out int n) ? n : 0;
+    }
+
+    private readonly Dictionary<string, int> _asked = new();
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, Reply> _replies = new();
@@ -50,7 +60,11 @@ public sealed class LocalHttpServer : IDisposable
                 var stream = client.GetStream();
                 string path = await ReadRequestPath(stream);
                 Reply? reply;
-                lock (_replies) _replies.TryGetValue(path, out reply);
+                lock (_replies)
+                {
+                    _replies.TryGetValue(path, out reply);
+                    _asked[path] = _asked.GetValueOrDefault(path) + 1;
+                }
                 reply ??= new Reply(404, "no such page"u8.ToArray());
                 if (reply.Stall)
                 {
@@ -59,9 +73,19 @@ public sealed class LocalHttpServer : IDisposable
                 }
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} {(reply.Status == 200 ? "OK" : "Not OK")}\r\n");
                 head.Append($"Content-Type: {reply.ContentType}\r\nConnection: close\r\n");
-                if (reply.SendLength) head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                if (reply.Location != null) head.Append($"Location: {reply.Location}\r\n");
+                if (reply.SendLength && !reply.Dribble) head.Append($"Content-Length: {reply.Body.Length}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+                if (reply.Dribble)
+                {
+                    while (!_stop.IsCancellationRequested)
+                    {
+                        await stream.WriteAsync("["u8.ToArray(), _stop.Token);
+                        await Task.Delay(50, _stop.Token);
+                    }
+                    return;
+                }
                 await stream.WriteAsync(reply.Body);
             }
             catch (Exception) { }

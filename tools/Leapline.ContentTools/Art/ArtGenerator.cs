@@ -11,6 +11,7 @@ public static class ArtGenerator
         AtlasPacker.Write(content, "ui", WorldScale.UiPixelsPerUnit, UiAtlas.Sprites());
         AtlasPacker.Write(content, "ads", WorldScale.UiPixelsPerUnit, AdsAtlas.Sprites());
         PromoFile.Write(content);
+        GameListFile.Write(content);
         BackgroundSet.Write(content);
         foreach (var theme in WorldTheme.All)
         {

@@ -69,6 +69,8 @@ public abstract class Behaviour : Component
 {
     internal bool Awoken;
     internal bool Started;
+    /// <summary>Set at its first Update; LateUpdate waits for it.</summary>
+    internal bool Updated;
     internal int LiveSlot = -1;
 
     protected internal virtual void Awake() { }

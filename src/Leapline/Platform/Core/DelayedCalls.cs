@@ -68,6 +68,26 @@ public sealed class DelayedCalls
         _due.Clear();
     }
 
+    private static readonly HashSet<Type> PreparedTypes = new();
+
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>
+    /// Makes the calls of every method a behaviour of this type could schedule, once per type, when its
+    /// first object wakes (during a build): scheduling during play then finds them made.
+    /// </summary>
+    internal static void Prepare(Type type)
+    {
+        lock (MethodCache)
+        {
+            if (!PreparedTypes.Add(type)) return;
+            for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+                foreach (var method in t.GetMethods(Declared))
+                    if (method.GetParameters().Length == 0 && !method.IsSpecialName && !method.IsGenericMethodDefinition)
+                        MethodCache.TryAdd((type, method.Name), Bind(type, method));
+        }
+    }
+
     private static Action<Behaviour>? Resolve(Type type, string name)
     {
         lock (MethodCache)
@@ -75,16 +95,27 @@ public sealed class DelayedCalls
             if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
             MethodInfo? method = null;
             for (var t = type; t != null && method == null; t = t.BaseType)
-                method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            Action<Behaviour>? call = null;
-            if (method != null)
-            {
-                var target = Expression.Parameter(typeof(Behaviour), "target");
-                call = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(target, type), method), target).Compile();
-            }
+                method = t.GetMethod(name, Declared, Type.EmptyTypes);
+            var call = method == null ? null : Bind(type, method);
             MethodCache[(type, name)] = call;
             return call;
         }
+    }
+
+    private static Action<Behaviour> Bind(Type type, MethodInfo method)
+    {
+        if (method.ReturnType == typeof(void))
+            return (Action<Behaviour>)BindVoid.MakeGenericMethod(type).Invoke(null, [method])!;
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(target, type), method), target).Compile();
+    }
+
+    private static readonly MethodInfo BindVoid = typeof(DelayedCalls).GetMethod(nameof(BindVoidCall), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Behaviour> BindVoidCall<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
     }
 
     private readonly record struct Entry(Behaviour Target, Action<Behaviour> Call, double Due, long Sequence, long ScheduledInFrame);

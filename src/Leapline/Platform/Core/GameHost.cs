@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Input;
@@ -39,8 +40,11 @@ public interface IFrameOutput
 /// <item>Clock: frame time (capped), scaled by the time scale.</item>
 /// <item>Input: touches with their phases; UI presses (<see cref="FramePhase.AfterInput"/>).</item>
 /// <item>Start of every live behaviour not yet started.</item>
-/// <item>Fixed physics steps of scaled time; after each step its contact and trigger callbacks.</item>
 /// <item>Update.</item>
+/// <item>Start of the behaviours made during the updates (a runner spawned by a tap), so that they are
+/// started before the physics reports their first contact.</item>
+/// <item>Fixed physics steps of scaled time; after each step its contact and trigger callbacks. They
+/// come after Update so that what Update did with the frame's input (a jump) is in the frame drawn.</item>
 /// <item>Delayed calls that are due, in the order scheduled; then routines.</item>
 /// <item>LateUpdate, then <see cref="FramePhase.AfterLateUpdate"/> systems.</item>
 /// <item>A scene load asked for during the frame: the old scene's objects (all but those kept alive)
@@ -94,6 +98,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Exceptions thrown by behaviours and caught by the host so far.</summary>
     public int ExceptionCount { get; private set; }
 
+    /// <summary>The longest frame so far in real time, in milliseconds, drawing included.</summary>
+    public double LongestFrameMs { get; private set; }
+
+    /// <summary>Whether the last frame built a scene.</summary>
+    public bool LastFrameLoadedScene { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame took up to its drawing (the output's drawing excluded).</summary>
+    public long LastFrameTicks { get; private set; }
+
     /// <summary>Raised after each scene is built.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -119,6 +132,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realDeltaSeconds, IFrameOutput? output = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        long started = Stopwatch.GetTimestamp();
         Objects.Compact();
 
         Time.BeginFrame(realDeltaSeconds);
@@ -128,10 +142,10 @@ public sealed class GameHost : IDisposable
         Tick(FramePhase.AfterInput);
 
         StartNewBehaviours();
-
-        Physics.Advance(Time.DeltaTime);
-
         UpdateBehaviours(late: false);
+
+        StartNewBehaviours();
+        Physics.Advance(Time.DeltaTime);
 
         DelayedCalls.RunDue();
         Tick(FramePhase.BeforeRoutines);
@@ -140,13 +154,15 @@ public sealed class GameHost : IDisposable
         UpdateBehaviours(late: true);
         Tick(FramePhase.AfterLateUpdate);
 
-        Scenes.ApplyPendingLoad();
+        LastFrameLoadedScene = Scenes.ApplyPendingLoad();
+        LastFrameTicks = Stopwatch.GetTimestamp() - started;
 
         if (output != null)
         {
             output.Draw(this);
             output.AfterDraw(this);
         }
+        LongestFrameMs = Math.Max(LongestFrameMs, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     public GameObject CreateObject(string name, Transform? parent = null) => Objects.Create(name, parent);
@@ -245,8 +261,9 @@ public sealed class GameHost : IDisposable
         for (int i = 0; i < count; i++)
         {
             var b = live[i];
-            // Behaviours made during this frame have not started yet; they begin next frame.
-            if (b == null || !b.Started || !b.Live) continue;
+            // Behaviours made during this frame's updates have their first Update, then LateUpdate, next frame.
+            if (b == null || !b.Started || !b.Live || (late && !b.Updated)) continue;
+            if (!late) b.Updated = true;
             try
             {
                 if (late) b.LateUpdate();

@@ -42,6 +42,21 @@ public sealed class GameTime
     /// <summary>Frames begun so far; 1 during the first frame.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Everything the clock holds, for putting a simulation back to an earlier moment.</summary>
+    internal readonly record struct State(float TimeScale, float DeltaTime, float UnscaledDeltaTime, double Time, double UnscaledTime, long FrameCount);
+
+    internal State Save() => new(_timeScale, DeltaTime, UnscaledDeltaTime, Time, UnscaledTime, FrameCount);
+
+    internal void Restore(State s)
+    {
+        _timeScale = s.TimeScale;
+        DeltaTime = s.DeltaTime;
+        UnscaledDeltaTime = s.UnscaledDeltaTime;
+        Time = s.Time;
+        UnscaledTime = s.UnscaledTime;
+        FrameCount = s.FrameCount;
+    }
+
     internal void BeginFrame(float realDeltaSeconds)
     {
         float dt = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0f, MaximumDeltaTime) : 0f;

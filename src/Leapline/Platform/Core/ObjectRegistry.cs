@@ -61,6 +61,7 @@ public sealed class ObjectRegistry
         if (c is Behaviour b && !b.Awoken)
         {
             b.Awoken = true;
+            DelayedCalls.Prepare(b.GetType());
             try { b.Awake(); }
             catch (Exception e) { _host.ReportException(e, b, nameof(Behaviour.Awake)); }
         }

@@ -13,21 +13,33 @@ public sealed class SceneDefinition
     public Action<GameHost> Build { get; }
 }
 
-/// <summary>The build order: scene definitions by build index.</summary>
+/// <summary>
+/// The build order: scene definitions by build index, then scenes that are reached by name only and
+/// have no build index (a screen that any scene may divert to without shifting the numbered ones).
+/// </summary>
 public sealed class SceneCatalog
 {
     private readonly List<SceneDefinition> _scenes = new();
 
-    public SceneCatalog(IEnumerable<SceneDefinition> scenes)
+    public SceneCatalog(IEnumerable<SceneDefinition> scenes, IEnumerable<SceneDefinition>? byNameOnly = null)
     {
-        foreach (var scene in scenes)
-        {
-            if (IndexOf(scene.Name) >= 0) throw new ArgumentException($"Two scenes are named '{scene.Name}'.");
-            _scenes.Add(scene);
-        }
+        foreach (var scene in scenes) Add(scene);
+        Count = _scenes.Count;
+        foreach (var scene in byNameOnly ?? []) Add(scene);
     }
 
-    public int Count => _scenes.Count;
+    private void Add(SceneDefinition scene)
+    {
+        if (IndexOf(scene.Name) >= 0) throw new ArgumentException($"Two scenes are named '{scene.Name}'.");
+        _scenes.Add(scene);
+    }
+
+    /// <summary>Scenes with a build index.</summary>
+    public int Count { get; }
+
+    /// <summary>Every scene, those reached by name only after the numbered ones.</summary>
+    internal int AllCount => _scenes.Count;
+
     public SceneDefinition this[int index] => _scenes[index];
 
     public int IndexOf(string name)
@@ -38,7 +50,7 @@ public sealed class SceneCatalog
     }
 }
 
-/// <summary>The scene that is loaded: its build index and name.</summary>
+/// <summary>The scene that is loaded: its build index (-1 for a scene reached by name only) and name.</summary>
 public readonly record struct Scene(int BuildIndex, string Name);
 
 /// <summary>A scene load under way in the background; done once the new scene is built.</summary>
@@ -86,6 +98,9 @@ public sealed class SceneManager
 
     public void LoadScene(int buildIndex) => Request(buildIndex, background: false);
 
+    /// <summary>Whether a scene of that name is in the build, numbered or not.</summary>
+    public bool HasScene(string name) => _catalog.IndexOf(name) >= 0;
+
     public void LoadScene(string name)
     {
         int index = _catalog.IndexOf(name);
@@ -94,14 +109,14 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' is not in the build; nothing is loaded.");
             return;
         }
-        Request(index, background: false);
+        Request(index, background: false, byName: true);
     }
 
     public SceneLoad? LoadSceneAsync(int buildIndex) => Request(buildIndex, background: true);
 
-    private SceneLoad? Request(int buildIndex, bool background)
+    private SceneLoad? Request(int buildIndex, bool background, bool byName = false)
     {
-        if (buildIndex < 0 || buildIndex >= _catalog.Count)
+        if (buildIndex < 0 || buildIndex >= (byName ? _catalog.AllCount : _catalog.Count))
         {
             Log.Error($"Scene index {buildIndex} is not in the build (it has {_catalog.Count} scenes); nothing is loaded.");
             return null;
@@ -131,9 +146,11 @@ public sealed class SceneManager
 
     private void Build(int buildIndex)
     {
+        _host.Physics.DropFixedBody();
         _host.Objects.DestroySceneObjects();
+        _host.Physics.RestoreSurvivors();
         var definition = _catalog[buildIndex];
-        ActiveScene = new Scene(buildIndex, definition.Name);
+        ActiveScene = new Scene(buildIndex < _catalog.Count ? buildIndex : -1, definition.Name);
         _host.Objects.BeginBuild();
         try { definition.Build(_host); }
         catch (Exception e)

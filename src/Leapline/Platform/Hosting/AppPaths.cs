@@ -20,6 +20,19 @@ public static class AppPaths
     }
 
     /// <summary>
+    /// Where pictures the player keeps go: $XDG_PICTURES_DIR when it names a folder by its full path,
+    /// else ~/Pictures when that folder exists, else the data folder.
+    /// </summary>
+    public static string ResolvePicturesDir(string dataDir)
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.GetFullPath(xdg);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrEmpty(home) && Directory.Exists(Path.Combine(home, "Pictures"))) return Path.Combine(home, "Pictures");
+        return Path.GetFullPath(dataDir);
+    }
+
+    /// <summary>
     /// The content folder: $LEAPLINE_CONTENT when set, else the nearest folder named "content" that
     /// holds a "levels" folder, looking upwards from the program's own folder (so it is found both in
     /// a checkout and beside a published build).

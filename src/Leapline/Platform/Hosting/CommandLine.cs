@@ -22,10 +22,16 @@ public sealed record RunOptions
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
     public string? CheckLevel { get; init; }
+    /// <summary>A map file to play as the only level (--play FILE).</summary>
+    public string? PlayMap { get; init; }
     public string? ScreenshotPath { get; init; }
     /// <summary>A file of timed input events (--input), or "-" for standard input; null for none.</summary>
     public string? InputPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The more-games list's address, over the one in the content folder's outreach settings.</summary>
+    public string? GamesUrl { get; init; }
+    /// <summary>Headless frames paced at 60 per second of real time, so downloads arrive as in the window.</summary>
+    public bool Realtime { get; init; }
 }
 
 /// <summary>Parses the command line; a bad argument is a <see cref="CommandLineException"/> with a clear message.</summary>
@@ -52,7 +58,10 @@ public static class CommandLine
           --size WxH            window size, default 1280x720
           --view FILE           show a level map (arrows or drag scroll, D shows colliders)
           --check-level FILE    load a level map headless, check it and say whether it can be completed
+          --play FILE           play a level map file as the only level (in the window, or with --headless)
           --screenshot FILE     write the last drawn frame to FILE when the program ends
+          --games-url URL       fetch the more-games list from URL (http or https)
+          --realtime            headless: run frames at 60 per second of real time
           --help                this text
         """;
 
@@ -85,12 +94,16 @@ public static class CommandLine
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
                 "--check-level" => o with { CheckLevel = Value() },
+                "--play" => o with { PlayMap = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
+                "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },
+                "--realtime" => o with { Realtime = true },
                 "--input" => o with { InputPath = Value() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
             };
         }
+        if (o.PlayMap != null && o.Start != null) throw new CommandLineException("--play plays its own map; leave out --start.");
         return o;
     }
 
@@ -103,6 +116,11 @@ public static class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double n) && n > 0 && double.IsFinite(n)
             ? n
             : throw new CommandLineException($"{option} needs a number of seconds above 0, not '{text}'.");
+
+    private static string WebAddress(string option, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0
+            ? text
+            : throw new CommandLineException($"{option} needs an http or https address like http://127.0.0.1:8000/list.json, not '{text}'.");
 
     private static IReadOnlyList<double> Taps(string text)
     {

@@ -19,7 +19,7 @@ public static class HeadlessRunner
     /// <summary>How long a scripted run goes on after its last event, so that what the event started shows.</summary>
     public const double ScriptSettleSeconds = 1;
 
-    public sealed record Result(long Frames, double AllocatedBytesPerFrame);
+    public sealed record Result(long Frames, FrameMeter Meter);
 
     /// <param name="output">What draws each frame; headless, a composer that only counts what would be drawn.</param>
     /// <param name="input">Scripted input on the unscaled clock, if any.</param>
@@ -32,18 +32,29 @@ public static class HeadlessRunner
         long maxFrames = options.Frames ?? long.MaxValue;
         double realLimit = scriptSetsLength ? input!.EndTime + ScriptSettleSeconds
             : double.IsInfinity(seconds) ? double.PositiveInfinity : seconds * 10 + 10;
-        var meter = new AllocationMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
+        var meter = new FrameMeter(Math.Min(WarmUpFrames, Math.Max(1, (options.Frames ?? (long)(seconds * 60)) / 4)));
         long frames = 0;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (frames < maxFrames && !host.App.QuitRequested && host.Time.Time < seconds - 1e-9 && host.Time.UnscaledTime < realLimit - 1e-9
                && host.Scenes.BrokenBuild == null)
         {
+            meter.Tick(host);
             taps.BeforeFrame(host, FrameTime);
             input?.Feed(host, host.Time.UnscaledTime + FrameTime);
             beforeFrame?.Invoke(host);
             host.RunFrame(FrameTime, output);
             frames++;
-            meter.AfterFrame(frames);
+            if (options.Realtime) WaitForFrame(started, frames);
         }
-        return new Result(frames, meter.BytesPerFrame);
+        meter.Tick(host);
+        return new Result(frames, meter);
+    }
+
+    /// <summary>Sleeps until <paramref name="frames"/> frame times of real time have passed since the start.</summary>
+    private static void WaitForFrame(long started, long frames)
+    {
+        var due = TimeSpan.FromSeconds(frames * (double)FrameTime);
+        var ahead = due - System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
     }
 }

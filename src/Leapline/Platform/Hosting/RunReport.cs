@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Leapline.Platform.Core;
@@ -12,7 +13,7 @@ public interface IReportSource
 
 /// <summary>
 /// The summary of a run as one JSON object: frames, game seconds, the scene at exit, exceptions caught,
-/// bytes allocated per frame after the warm-up, and the fields of every <see cref="IReportSource"/>
+/// what the <see cref="FrameMeter"/> measured, and the fields of every <see cref="IReportSource"/>
 /// registered with the host.
 /// </summary>
 public sealed class RunReport
@@ -21,7 +22,7 @@ public sealed class RunReport
 
     public void AddSource(IReportSource source) => _sources.Add(source);
 
-    public string ToJson(GameHost host, long frames, double allocatedBytesPerFrame, double drawCallsPerFrame = 0)
+    public string ToJson(GameHost host, long frames, FrameMeter? meter, double drawCallsPerFrame = 0)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -34,8 +35,12 @@ public sealed class RunReport
             json.WriteNumber("sceneIndex", host.Scenes.ActiveScene.BuildIndex);
             json.WriteNumber("sceneLoads", host.Scenes.LoadsCompleted);
             json.WriteNumber("exceptions", host.ExceptionCount);
-            json.WriteNumber("allocatedBytesPerFrame", Math.Round(allocatedBytesPerFrame, 1));
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(meter?.AllocatedBytesPerFrame ?? 0, 1));
+            json.WriteNumber("loadAllocatedBytes", meter?.LoadAllocatedBytes ?? 0);
+            json.WriteNumber("frameMicroseconds", Math.Round(meter?.FrameMicroseconds ?? 0, 1));
+            json.WriteNumber("longestLoadMs", Math.Round(meter?.LongestLoadMs ?? 0, 2));
             json.WriteNumber("drawCallsPerFrame", Math.Round(drawCallsPerFrame, 1));
+            json.WriteNumber("longestFrameMs", Math.Round(host.LongestFrameMs, 1));
             foreach (var source in _sources) source.WriteReport(json);
             json.WriteEndObject();
         }
@@ -57,21 +62,63 @@ public sealed class RunReport
     }
 }
 
-/// <summary>Counts bytes allocated on the frame thread once a warm-up is over.</summary>
-public sealed class AllocationMeter
+/// <summary>
+/// Measures a run a frame at a time: bytes allocated on the game thread in steady frames (after a warm-up,
+/// frames that built no scene) and in the frames that built a scene, the median time the host spent in a
+/// steady frame and the longest frame that built a scene (both without the window's drawing and presenting).
+/// Call <see cref="Tick"/> once before every frame (it closes the one before) and once after the last.
+/// </summary>
+public sealed class FrameMeter
 {
     private readonly long _warmUpFrames;
-    private long _startBytes;
-    private long _measuredFrames;
+    private readonly List<long> _frameTicks = new();
+    private long _framesSeen;
+    private long _bytesAtLastTick;
+    private long _steadyBytes;
+    private long _steadyFrames;
+    private long _longestLoadTicks;
 
-    public AllocationMeter(long warmUpFrames) => _warmUpFrames = warmUpFrames;
+    public FrameMeter(long warmUpFrames) => _warmUpFrames = warmUpFrames;
 
-    public void AfterFrame(long frameNumber)
+    /// <summary>Bytes allocated in the frames that built a scene, all together.</summary>
+    public long LoadAllocatedBytes { get; private set; }
+
+    public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : _steadyBytes / (double)_steadyFrames;
+
+    /// <summary>The median time the host spent in a steady frame, in microseconds.</summary>
+    public double FrameMicroseconds
     {
-        if (frameNumber == _warmUpFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
-        else if (frameNumber > _warmUpFrames) _measuredFrames++;
+        get
+        {
+            if (_frameTicks.Count == 0) return 0;
+            var sorted = _frameTicks.ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2] * 1e6 / Stopwatch.Frequency;
+        }
     }
 
-    public double BytesPerFrame =>
-        _measuredFrames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - _startBytes) / (double)_measuredFrames;
+    /// <summary>The longest frame that built a scene, in milliseconds.</summary>
+    public double LongestLoadMs => _longestLoadTicks * 1e3 / Stopwatch.Frequency;
+
+    public void Tick(GameHost host)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtLastTick;
+        if (_framesSeen > 0)
+        {
+            if (host.LastFrameLoadedScene)
+            {
+                LoadAllocatedBytes += bytes;
+                _longestLoadTicks = Math.Max(_longestLoadTicks, host.LastFrameTicks);
+            }
+            else if (_framesSeen > _warmUpFrames)
+            {
+                _steadyBytes += bytes;
+                _steadyFrames++;
+                _frameTicks.Add(host.LastFrameTicks);
+            }
+        }
+        _framesSeen++;
+        // Read last, so the meter's own list growing is not counted against the next frame.
+        _bytesAtLastTick = GC.GetAllocatedBytesForCurrentThread();
+    }
 }

@@ -27,6 +27,9 @@ public sealed class TapScript
 
     public int TapsDone => _next;
 
+    /// <summary>True between a scripted press and its release the frame after.</summary>
+    public bool IsHolding => _held;
+
     /// <summary>Call before a frame that will advance game time by <paramref name="scaledStep"/>.</summary>
     public void BeforeFrame(GameHost host, float frameStep)
     {

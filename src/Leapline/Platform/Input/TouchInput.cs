@@ -12,6 +12,8 @@ namespace Leapline.Platform.Input;
 public sealed class TouchInput
 {
     private readonly List<Tracked> _tracked = new();
+    /// <summary>Records of ended touches, reused by later presses so that a tap allocates nothing.</summary>
+    private readonly Stack<Tracked> _free = new();
     private readonly List<Touch> _frame = new();
     private readonly List<ITouchInterceptor> _interceptors = new();
 
@@ -20,6 +22,17 @@ public sealed class TouchInput
 
     /// <summary>Where the mouse is, for hover looks; null when there is no pointer over the canvas.</summary>
     public Vector2? HoverPosition { get; set; }
+
+    /// <summary>Mouse wheel notches turned during the frame; above 0 away from the player (scroll up).</summary>
+    public float WheelDelta { get; private set; }
+
+    private float _pendingWheel;
+
+    /// <summary>Adds wheel notches turned since the last frame.</summary>
+    public void Wheel(float notches)
+    {
+        if (float.IsFinite(notches)) _pendingWheel += notches;
+    }
 
     /// <summary>True during a frame whose touches went to an interceptor instead of the game.</summary>
     public bool CapturedThisFrame { get; private set; }
@@ -31,8 +44,16 @@ public sealed class TouchInput
     {
         int i = IndexOf(fingerId);
         if (i >= 0 && !_tracked[i].Released) return;
-        if (i >= 0) _tracked.RemoveAt(i);
-        _tracked.Add(new Tracked { FingerId = fingerId, Position = position, FromKeyboard = fromKeyboard, IsNew = true });
+        if (i >= 0) Recycle(i);
+        var t = _free.Count > 0 ? _free.Pop() : new Tracked();
+        t.FingerId = fingerId;
+        t.Position = position;
+        t.LastPosition = default;
+        t.FromKeyboard = fromKeyboard;
+        t.IsNew = true;
+        t.Released = false;
+        t.EndReported = false;
+        _tracked.Add(t);
     }
 
     public void Move(int fingerId, Vector2 position)
@@ -56,8 +77,10 @@ public sealed class TouchInput
     internal void BeginFrame(GameTime time)
     {
         _frame.Clear();
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0f;
         for (int i = _tracked.Count - 1; i >= 0; i--)
-            if (_tracked[i].EndReported) _tracked.RemoveAt(i);
+            if (_tracked[i].EndReported) Recycle(i);
 
         foreach (var t in _tracked)
         {
@@ -89,6 +112,19 @@ public sealed class TouchInput
             break;
         }
         if (CapturedThisFrame) _frame.Clear();
+    }
+
+    /// <summary>Forgets every touch, held or ending, as if none had ever been made.</summary>
+    internal void Clear()
+    {
+        for (int i = _tracked.Count - 1; i >= 0; i--) Recycle(i);
+        _frame.Clear();
+    }
+
+    private void Recycle(int index)
+    {
+        _free.Push(_tracked[index]);
+        _tracked.RemoveAt(index);
     }
 
     private int IndexOf(int fingerId)

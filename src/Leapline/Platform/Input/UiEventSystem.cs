@@ -49,6 +49,16 @@ public sealed class UiEventSystem : IFrameSystem
 
     public void SetSelected(GameObject? selected) => CurrentSelected = selected;
 
+    /// <summary>
+    /// Lets go of the control a finger is holding without pressing it: a drag that turns into a scroll
+    /// must not click the button it started on.
+    /// </summary>
+    public void CancelPress(int fingerId)
+    {
+        if (_pressed.Remove(fingerId, out var pressed))
+            pressed.OnPointerUp(new Touch(fingerId, default, TouchPhase.Ended), releasedOver: false);
+    }
+
     public void Tick(GameHost host)
     {
         var input = host.Input;

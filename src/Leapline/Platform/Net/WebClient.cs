@@ -9,18 +9,19 @@ namespace Leapline.Platform.Net;
 /// The host's downloads. Each request runs on a worker (network, bounded read, picture decoding); the
 /// worker queues its outcome and this system, ticking before the routines, publishes it, so a request
 /// turns done only on the main thread between the frame's delayed calls and its routines.
-/// Only http and https addresses are fetched.
+/// Only http and https addresses are fetched, and redirects are followed only to such addresses, at
+/// most <see cref="MaxRedirects"/> of them.
 /// </summary>
 public sealed class WebClient : IFrameSystem, IDisposable
 {
-    private const int MaxRedirects = 5;
+    public const int MaxRedirects = 3;
     private static readonly TimeSpan ConnectionLifetime = TimeSpan.FromMinutes(2);
 
     // One client for the whole process keeps connections pooled; per-request tokens carry the timeouts.
+    // Redirects are followed here rather than by the handler, which would also try other schemes.
     private static readonly HttpClient Http = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = MaxRedirects,
+        AllowAutoRedirect = false,
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = ConnectionLifetime,
     })
@@ -133,7 +134,25 @@ public sealed class WebClient : IFrameSystem, IDisposable
 
     private async Task<WebOutcome> DownloadAsync(WebRequestKind kind, Uri address, CancellationToken cancel)
     {
-        using var response = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        for (int redirects = 0; ; redirects++)
+        {
+            using var response = await Http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!IsRedirect(response)) return await ReadAsync(kind, response, cancel).ConfigureAwait(false);
+            var next = response.Headers.Location is { } location ? new Uri(address, location) : null;
+            if (next == null || !TryWebAddress(next.AbsoluteUri, out _))
+                return WebOutcome.Failed($"The server redirected to '{response.Headers.Location}'; only http and https addresses are followed.", (int)response.StatusCode);
+            if (redirects == MaxRedirects)
+                return WebOutcome.Failed($"The server redirected more than {MaxRedirects} times.", (int)response.StatusCode);
+            address = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) =>
+        response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private async Task<WebOutcome> ReadAsync(WebRequestKind kind, HttpResponseMessage response, CancellationToken cancel)
+    {
         int status = (int)response.StatusCode;
         if (!response.IsSuccessStatusCode)
             return WebOutcome.Failed($"The server answered {status} {response.ReasonPhrase}.", status);

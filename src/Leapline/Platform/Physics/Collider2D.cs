@@ -36,6 +36,15 @@ public abstract class Collider2D : Component
     /// <summary>True while its fixtures sit, in world space, on the world's shared fixed body.</summary>
     internal bool OnFixedBody { get; set; }
 
+    /// <summary>True while its fixtures are made but out of the world (its cell has no moving body near).</summary>
+    internal bool FixturesAsleep { get; set; }
+
+    /// <summary>The cell of a small fixed collider, whose fixtures are in the world only while a moving body is near.</summary>
+    internal PhysicsWorld.FixedCell? Cell { get; set; }
+
+    /// <summary>How far the shape reaches along x from the object's position, for a given scale.</summary>
+    internal abstract float HalfExtentX(Vector2 scale);
+
     /// <summary>
     /// The shapes in body space, for a body whose object has the given scale (x mirrored when negative),
     /// shifted by <paramref name="at"/> (the object's position, for colliders on the shared fixed body).
@@ -83,6 +92,8 @@ public sealed class BoxCollider2D : Collider2D
         }), 1f);
     }
 
+    internal override float HalfExtentX(Vector2 scale) => MathF.Abs(Offset.X * scale.X) + MathF.Abs(Size.X * scale.X) / 2f;
+
     public override ColliderOutline GetWorldOutline()
     {
         var c = WorldCentre();
@@ -104,6 +115,9 @@ public sealed class CircleCollider2D : Collider2D
         };
         yield return shape;
     }
+
+    internal override float HalfExtentX(Vector2 scale) =>
+        MathF.Abs(Offset.X * scale.X) + Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
     public override ColliderOutline GetWorldOutline()
     {
@@ -129,11 +143,18 @@ public sealed class PolygonCollider2D : Collider2D
 
     internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
-        var scaled = _points.Select(p => at + new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)).ToArray();
-        var vertices = Polygon(scaled);
+        var vertices = new Vertices(_points.Length);
+        foreach (var p in _points) vertices.Add(ToAether(at + new Vector2((p.X + Offset.X) * scale.X, (p.Y + Offset.Y) * scale.Y)));
         // A shape from a designer's file may be concave or wound either way; keep the convex hull.
         var hull = nkast.Aether.Physics2D.Common.ConvexHull.GiftWrap.GetConvexHull(vertices);
         yield return new PolygonShape(hull, 1f);
+    }
+
+    internal override float HalfExtentX(Vector2 scale)
+    {
+        float reach = 0f;
+        foreach (var p in _points) reach = MathF.Max(reach, MathF.Abs((p.X + Offset.X) * scale.X));
+        return reach;
     }
 
     public override ColliderOutline GetWorldOutline()

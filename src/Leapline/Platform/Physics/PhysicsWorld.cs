@@ -1,6 +1,7 @@
 using Leapline.Platform.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -16,6 +17,9 @@ namespace Leapline.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Room the per-step lists start with, so that they do not grow (allocate) during play.</summary>
+    private const int Capacity = 64;
+
     /// <summary>At most this many steps per frame; time beyond them is dropped.</summary>
     public const int MaxStepsPerFrame = 6;
 
@@ -27,9 +31,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _unplaced = new();
     private readonly List<Collider2D> _placing = new();
-    private readonly List<BeganContact> _began = new();
-    private readonly List<BeganContact> _delivering = new();
-    private readonly List<Behaviour> _receivers = new();
+    private readonly List<BeganContact> _began = new(Capacity);
+    private readonly List<BeganContact> _delivering = new(Capacity);
+    private readonly List<Behaviour> _receivers = new(Capacity);
     private double _accumulator;
 
     /// <summary>
@@ -37,7 +41,10 @@ public sealed class PhysicsWorld : IDisposable
     /// coins, triggers), placed in world space: a level of any length then adds fixtures, not bodies, and
     /// a step's cost no longer grows with the number of things lying in the level.
     /// </summary>
-    private readonly AetherBody _fixedBody;
+    private AetherBody _fixedBody;
+
+    /// <summary>Colliders taken off the shared body for an unload, put back afterwards if they survive it.</summary>
+    private readonly List<Collider2D> _detached = new();
 
     internal PhysicsWorld(GameHost host)
     {
@@ -45,6 +52,7 @@ public sealed class PhysicsWorld : IDisposable
         // Gravity is applied per body so that each can have its own scale.
         _world = new World(new AetherVector2(0f, 0f));
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PreSolve = PassThroughTriggers;
         _fixedBody = _world.CreateBody(AetherVector2.Zero, 0f, BodyType_Static);
     }
 
@@ -57,6 +65,13 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Physics steps taken since the host started.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Scaled time not yet stepped, for putting a simulation back to an earlier moment.</summary>
+    internal double Accumulator
+    {
+        get => _accumulator;
+        set => _accumulator = value;
+    }
 
     internal void Advance(float scaledDeltaTime)
     {
@@ -81,6 +96,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         PlaceNewColliders();
         PushTransformsToBodies();
+        WakeCellsNearMovingBodies();
         ApplyGravity();
         _world.Step(GameTime.FixedDeltaTime);
         StepCount++;
@@ -146,11 +162,36 @@ public sealed class PhysicsWorld : IDisposable
         _placing.AddRange(_unplaced);
         foreach (var c in _placing)
         {
-            if (!c.Live || c.GameObject.IsDestroyed) continue;
+            if (!c.Live || c.GameObject.IsDestroyed || c.Fixtures.Count > 0 || c.Cell != null) continue;
             var rb = c.AttachedBody;
             // A body that is live but not made yet takes this collider when it is made.
             if (rb != null && rb.Live && rb.Body == null) continue;
             var body = rb is { Live: true, Body: { } own } ? own : _fixedBody;
+            if (body == _fixedBody && c.Cell == null && c.HalfExtentX(ScaleOf(c)) <= CellWidth)
+            {
+                Park(c);
+                continue;
+            }
+            CreateFixtures(c, body);
+        }
+        _placing.Clear();
+        _unplaced.RemoveAll(static c => c.Fixtures.Count > 0 || c.Cell != null || !c.Live);
+    }
+
+    private static Vector2 ScaleOf(Collider2D c)
+    {
+        var s = c.Transform.LossyScale;
+        return new Vector2(c.Transform.IsMirrored ? -s.X : s.X, s.Y);
+    }
+
+    /// <summary>
+    /// Makes the collider's fixtures: in <paramref name="body"/> at once, or, with <paramref name="asleep"/>,
+    /// outside any body until its cell wakes (made at load, so that waking a cell during play allocates nothing).
+    /// </summary>
+    private void CreateFixtures(Collider2D c, AetherBody body, bool asleep = false)
+    {
+        var rb = c.AttachedBody;
+        {
             var where = Vector2.Zero;
             if (body == _fixedBody)
             {
@@ -159,35 +200,185 @@ public sealed class PhysicsWorld : IDisposable
                 c.OnFixedBody = true;
                 c.Transform.PhysicsSync = c;
             }
-            var s = c.Transform.LossyScale;
-            var scale = new Vector2(c.Transform.IsMirrored ? -s.X : s.X, s.Y);
+            var scale = ScaleOf(c);
             foreach (var shape in c.CreateShapes(scale, where))
             {
-                var fixture = body.CreateFixture(shape);
-                fixture.IsSensor = c.IsTrigger;
-                fixture.Friction = c.Friction;
-                fixture.Restitution = 0f;
-                fixture.Tag = c;
+                // No mass on the shared body: the library sums the mass of all its fixtures whenever one
+                // with mass is added, which would make a level's build cost the square of its length. (Made
+                // with a density first: the library finishes a polygon only when it has one.)
+                if (body == _fixedBody) shape.Density = 0f;
+                var fixture = new Fixture(shape)
+                {
+                    // Triggers are solid to the library and let through in PreSolve: its own overlap test
+                    // for sensors allocates on every step that a runner spends near a coin.
+                    IsSensor = false,
+                    Friction = c.Friction,
+                    Restitution = 0f,
+                    Tag = c,
+                };
+                if (!asleep) body.Add(fixture);
                 c.Fixtures.Add(fixture);
             }
-            if (rb != null && rb.Body != null)
+            c.FixturesAsleep = asleep;
+            if (rb != null && rb.Body != null && body != _fixedBody)
             {
                 rb.Body.Mass = Math.Max(rb.Mass, 1e-6f);
                 rb.Transform.PhysicsSync = rb;
             }
         }
-        _placing.Clear();
-        _unplaced.RemoveAll(c => c.Fixtures.Count > 0 || !c.Live);
+    }
+
+    // Small colliders without a body of their own (coins, spikes, triggers) are kept in cells along x; their
+    // fixtures are made with them but given to the library only while a moving body is near: a level of any
+    // length then puts only the things around the runner into each step and into its build and unload.
+
+    /// <summary>Width of a cell in world units; a fixed collider wider than this is always in the world.</summary>
+    public const float CellWidth = 8f;
+
+    /// <summary>Cells within this distance of a moving body have their colliders in the world.</summary>
+    public const float WakeDistance = 12f;
+
+    /// <summary>Cells farther than this from every moving body give their colliders back.</summary>
+    public const float SleepDistance = 40f;
+
+    private readonly Dictionary<int, FixedCell> _cells = new();
+    private readonly List<FixedCell> _awakeCells = new(Capacity);
+
+    private void Park(Collider2D c)
+    {
+        int index = (int)MathF.Floor(c.Transform.Position.X / CellWidth);
+        if (!_cells.TryGetValue(index, out var cell)) _cells[index] = cell = new FixedCell(index);
+        cell.Members.Add(c);
+        c.Cell = cell;
+        CreateFixtures(c, _fixedBody, asleep: true);
+        if (cell.Awake) AddToFixedBody(c);
+    }
+
+    private void AddToFixedBody(Collider2D c)
+    {
+        if (!c.FixturesAsleep) return;
+        foreach (var f in c.Fixtures) _fixedBody.Add(f);
+        c.FixturesAsleep = false;
+    }
+
+    private void Unpark(Collider2D c)
+    {
+        if (c.Cell is not { } cell) return;
+        cell.Members.Remove(c);
+        c.Cell = null;
+        if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
+    }
+
+    private void WakeCellsNearMovingBodies()
+    {
+        if (_cells.Count == 0) return;
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            float x = body.Position.X;
+            // A collider reaches up to a cell's width past its own cell.
+            int first = (int)MathF.Floor((x - WakeDistance - CellWidth) / CellWidth);
+            int last = (int)MathF.Floor((x + WakeDistance + CellWidth) / CellWidth);
+            for (int i = first; i <= last; i++)
+                if (_cells.TryGetValue(i, out var cell) && !cell.Awake) Wake(cell);
+        }
+        for (int i = _awakeCells.Count - 1; i >= 0; i--)
+        {
+            var cell = _awakeCells[i];
+            if (IsFarFromMovingBodies(cell)) Sleep(cell, i);
+        }
+    }
+
+    private bool IsFarFromMovingBodies(FixedCell cell)
+    {
+        float centre = (cell.Index + 0.5f) * CellWidth;
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            if (MathF.Abs(body.Position.X - centre) < SleepDistance) return false;
+        }
+        return true;
+    }
+
+    private void Wake(FixedCell cell)
+    {
+        cell.Awake = true;
+        _awakeCells.Add(cell);
+        foreach (var c in cell.Members)
+            if (c.Live && !c.GameObject.IsDestroyed) AddToFixedBody(c);
+    }
+
+    private void Sleep(FixedCell cell, int awakeIndex)
+    {
+        cell.Awake = false;
+        _awakeCells.RemoveAt(awakeIndex);
+        foreach (var c in cell.Members)
+        {
+            if (c.FixturesAsleep) continue;
+            foreach (var f in c.Fixtures) _fixedBody.Remove(f);
+            c.FixturesAsleep = true;
+        }
+    }
+
+    /// <summary>
+    /// Before a scene's objects are destroyed: the shared body goes with all its fixtures at once, which
+    /// costs a level of any length little, where taking them off one by one costs the square of their
+    /// number. <see cref="RestoreSurvivors"/> puts back the colliders of objects that outlive the unload.
+    /// </summary>
+    internal void DropFixedBody()
+    {
+        if (_world.IsLocked) return;
+        _detached.Clear();
+        foreach (var fixture in _fixedBody.FixtureList)
+        {
+            // Colliders in cells are taken with their cells below.
+            if (fixture.Tag is not Collider2D c || c.Fixtures.Count == 0 || c.Cell != null) continue;
+            c.Fixtures.Clear();
+            if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
+            c.OnFixedBody = false;
+            _detached.Add(c);
+        }
+        foreach (var cell in _cells.Values)
+            foreach (var c in cell.Members)
+            {
+                _detached.Add(c);
+                c.Fixtures.Clear();
+                c.FixturesAsleep = false;
+                c.Cell = null;
+                c.OnFixedBody = false;
+                if (c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
+            }
+        _cells.Clear();
+        _awakeCells.Clear();
+        _world.Remove(_fixedBody);
+        _fixedBody = _world.CreateBody(AetherVector2.Zero, 0f, BodyType_Static);
+    }
+
+    /// <summary>After an unload: the colliders taken off the shared body whose objects are still there go back.</summary>
+    internal void RestoreSurvivors()
+    {
+        foreach (var c in _detached)
+            if (c.Live && !c.GameObject.IsDestroyed) _unplaced.Add(c);
+        _detached.Clear();
+        PlaceNewColliders();
     }
 
     private static readonly nkast.Aether.Physics2D.Dynamics.BodyType BodyType_Static = nkast.Aether.Physics2D.Dynamics.BodyType.Static;
 
     private void RemoveFixtures(Collider2D c)
     {
-        foreach (var f in c.Fixtures) f.Body?.Remove(f);
-        c.Fixtures.Clear();
+        RemoveFixturesOnly(c);
         if (c.OnFixedBody && c.Transform.PhysicsSync == c) c.Transform.PhysicsSync = null;
         c.OnFixedBody = false;
+        Unpark(c);
+    }
+
+    private static void RemoveFixturesOnly(Collider2D c)
+    {
+        if (!c.FixturesAsleep)
+            foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        c.Fixtures.Clear();
+        c.FixturesAsleep = false;
     }
 
     private IEnumerable<Collider2D> CollidersOf(GameObject go)
@@ -198,7 +389,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Bodies whose transform was moved by game code since the last step go there now.</summary>
-    private readonly List<Transform> _moved = new();
+    private readonly List<Transform> _moved = new(Capacity);
 
     internal void OnTransformMoved(Transform t) => _moved.Add(t);
 
@@ -213,7 +404,7 @@ public sealed class PhysicsWorld : IDisposable
                 var p = t.Position;
                 body.Position = new AetherVector2(p.X, p.Y);
             }
-            else if (t.PhysicsSync is Collider2D { OnFixedBody: true } fixedCollider)
+            else if (t.PhysicsSync is Collider2D fixedCollider && (fixedCollider.OnFixedBody || fixedCollider.Cell != null))
             {
                 // Its fixtures lie in world space on the shared body: moving it means placing them anew.
                 RemoveFixtures(fixedCollider);
@@ -258,6 +449,13 @@ public sealed class PhysicsWorld : IDisposable
         return true;
     }
 
+    /// <summary>A contact with a trigger is touched and reported, but never pushes anything.</summary>
+    private static void PassThroughTriggers(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true })
+            contact.Enabled = false;
+    }
+
     private void DeliverContacts()
     {
         if (_began.Count == 0) return;
@@ -288,15 +486,26 @@ public sealed class PhysicsWorld : IDisposable
         _receivers.Clear();
     }
 
-    /// <summary>Every collider that takes part in contacts now (for drawing their outlines).</summary>
+    /// <summary>Every live collider, in the world now or waiting in its cell (for drawing their outlines).</summary>
     public void CollectColliders(List<Collider2D> into)
     {
         foreach (var body in _world.BodyList)
             foreach (var fixture in body.FixtureList)
                 if (fixture.Tag is Collider2D c && !into.Contains(c)) into.Add(c);
+        foreach (var cell in _cells.Values)
+            foreach (var c in cell.Members)
+                if (c.Live && c.FixturesAsleep) into.Add(c);
     }
 
     public void Dispose() => _world.Clear();
+
+    /// <summary>The small fixed colliders whose place falls in one stretch of x.</summary>
+    internal sealed class FixedCell(int index)
+    {
+        public int Index { get; } = index;
+        public List<Collider2D> Members { get; } = new();
+        public bool Awake { get; set; }
+    }
 
     private readonly record struct BeganContact(Collider2D A, Collider2D B, Vector2 RelativeVelocity);
 }

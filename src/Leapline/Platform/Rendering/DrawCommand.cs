@@ -8,6 +8,10 @@ public enum DrawKind : byte
     Rectangle,
     /// <summary>A UI text, laid out by the backend, which knows the font.</summary>
     Text,
+    /// <summary>From here on, draw only inside the rectangle (within any clip already open).</summary>
+    ClipBegin,
+    /// <summary>Closes the last <see cref="ClipBegin"/>.</summary>
+    ClipEnd,
 }
 
 /// <summary>

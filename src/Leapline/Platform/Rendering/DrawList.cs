@@ -49,6 +49,12 @@ public sealed class DrawList
         });
     }
 
+    /// <summary>Clips what follows to a canvas rectangle, up to the matching <see cref="EndClip"/>.</summary>
+    public void BeginClip(float x, float y, float width, float height) =>
+        Add(new DrawCommand { Kind = DrawKind.ClipBegin, X = x, Y = y, Width = width, Height = height });
+
+    public void EndClip() => Add(new DrawCommand { Kind = DrawKind.ClipEnd });
+
     public void AddRectangle(float x, float y, float width, float height, Color color) =>
         Add(new DrawCommand { Kind = DrawKind.Rectangle, X = x, Y = y, Width = width, Height = height, Color = color });
 }

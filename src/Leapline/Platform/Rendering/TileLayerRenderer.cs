@@ -46,6 +46,9 @@ public sealed class TileLayerRenderer : WorldRenderer
     public int CellsVisited { get; private set; }
 
     /// <summary>Sets the grid: <paramref name="tiles"/> row by row from the top, and the sprite of each tile index.</summary>
+    /// <summary>Cell arrays already found to use only tiles of the sprite table kept with them.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<uint[], Sprite?[]> Checked = new();
+
     public void SetTiles(int width, int height, uint[] tiles, IReadOnlyList<Sprite?> sprites, float cellSize = DefaultCellSize)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"A tile layer needs a size above zero, not {width}x{height}.");
@@ -53,12 +56,17 @@ public sealed class TileLayerRenderer : WorldRenderer
         if (!(cellSize > 0f)) throw new ArgumentException($"The cell size must be above zero, not {cellSize}.");
         var table = sprites.ToArray();
         int maxW = 1, maxH = 1;
-        for (int i = 0; i < tiles.Length; i++)
+        // A level sets the same cells with the same sprites on every load: they are checked the first time.
+        if (!Checked.TryGetValue(tiles, out var checkedWith) || !checkedWith.SequenceEqual(table))
         {
-            uint index = tiles[i] & IndexMask;
-            if (index == 0) continue;
-            if (index >= table.Length || table[index] == null)
-                throw new ArgumentException($"Cell {i % width},{i / width} uses tile {index}, which has no sprite.");
+            for (int i = 0; i < tiles.Length; i++)
+            {
+                uint index = tiles[i] & IndexMask;
+                if (index == 0) continue;
+                if (index >= table.Length || table[index] == null)
+                    throw new ArgumentException($"Cell {i % width},{i / width} uses tile {index}, which has no sprite.");
+            }
+            Checked.AddOrUpdate(tiles, table);
         }
         foreach (var s in table)
         {

@@ -92,7 +92,9 @@ public sealed class Text : Core.Component
 
     private Span<byte> Buffer(int bytes)
     {
-        if (_utf8.Length < bytes + 1 || _utf8.Length > (bytes + 1) * 4) _utf8 = new byte[bytes + 1];
+        // Never smaller than a number needs, so a label made with text can turn into a counter for free.
+        int size = Math.Max(bytes + 1, MaxNumberBytes + 1);
+        if (_utf8.Length < bytes + 1 || _utf8.Length > size * 4) _utf8 = new byte[size];
         return _utf8.AsSpan(0, bytes);
     }
 

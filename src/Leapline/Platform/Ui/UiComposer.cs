@@ -17,18 +17,31 @@ internal static class UiComposer
     public static void Compose(UiRegistry registry, DrawList list, GameObject? focused = null)
     {
         var canvases = registry.Canvases;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, focused);
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].GameObject, list, focused, null);
     }
 
-    private static void Walk(GameObject go, DrawList list, GameObject? focused)
+    /// <param name="clip">The viewport of the scroll view this object lies in, if any: objects wholly outside it are skipped.</param>
+    private static void Walk(GameObject go, DrawList list, GameObject? focused, Rect? clip)
     {
         if (!go.ActiveInHierarchy) return;
+        if (clip is { } c && go.GetComponent<RectTransform>() != null && !RectTransform.ScreenRectOf(go).Overlaps(c)) return;
         var image = go.GetComponent<Image>();
         if (image != null && image.Enabled) DrawImage(image, list);
         var text = go.GetComponent<Text>();
         if (text != null && text.Enabled && !text.IsEmpty) DrawText(text, list);
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused);
+        var scroll = go.GetComponent<ScrollView>();
+        if (scroll != null && scroll.Enabled)
+        {
+            var view = scroll.Viewport;
+            list.BeginClip(view.X, view.Y, view.Width, view.Height);
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused, view);
+            list.EndClip();
+        }
+        else
+        {
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, list, focused, clip);
+        }
         if (go == focused && go.GetComponent<Selectable>() is { IsInteractable: true }) DrawFocusRing(RectTransform.ScreenRectOf(go), list);
     }
 

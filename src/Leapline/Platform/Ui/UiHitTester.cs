@@ -31,7 +31,10 @@ public sealed class UiHitTester : IUiHitTester
         blocked = false;
         if (!go.ActiveInHierarchy) return null;
         var t = go.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--)
+        // Rows scrolled out of a list's viewport cannot be pressed, even where they lie under other controls.
+        var scroll = go.GetComponent<ScrollView>();
+        bool childrenHidden = scroll != null && scroll.Enabled && !scroll.Viewport.Contains(point);
+        for (int i = childrenHidden ? -1 : t.ChildCount - 1; i >= 0; i--)
         {
             var found = Search(t.GetChild(i).GameObject, point, out blocked);
             if (found != null || blocked) return found;

@@ -70,12 +70,14 @@ public sealed class UiReport(GameHost host) : IReportSource
         json.WriteEndArray();
     }
 
-    private static void Collect(GameObject go, List<Selectable> found)
+    /// <param name="clip">The window of the scroll view it lies in: a row scrolled out of it is not on screen.</param>
+    private static void Collect(GameObject go, List<Selectable> found, Rect? clip = null)
     {
         if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<Selectable>() is { Enabled: true } s) found.Add(s);
+        if (go.GetComponent<Selectable>() is { Enabled: true } s && (clip is not { } c || RectTransform.ScreenRectOf(go).Overlaps(c))) found.Add(s);
+        if (go.GetComponent<ScrollView>() is { Enabled: true } scroll) clip = scroll.Viewport;
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, found);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, found, clip);
     }
 
     private static Text? FirstText(GameObject go)
