@@ -17,6 +17,7 @@ public sealed record RunOptions
     public bool Autoplay { get; init; }
     public bool Mute { get; init; }
     public bool NoAds { get; init; }
+    public bool ReducedMotion { get; init; }
     public bool Fullscreen { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
@@ -54,6 +55,7 @@ public static class CommandLine
           --report FILE|-       write a JSON summary to FILE, or to standard output with -
           --mute                no sound
           --no-ads              run without adverts
+          --reduced-motion      no screen shake and nothing flashing, whatever the settings say
           --fullscreen          start full screen (F11 toggles)
           --size WxH            window size, default 1280x720
           --view FILE           show a level map (arrows or drag scroll, D shows colliders, C checks it)
@@ -90,6 +92,7 @@ public static class CommandLine
                 "--autoplay" => o with { Autoplay = true },
                 "--mute" => o with { Mute = true },
                 "--no-ads" => o with { NoAds = true },
+                "--reduced-motion" => o with { ReducedMotion = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
