@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
 using Leapline.Platform.Rendering;
@@ -34,9 +35,6 @@ public sealed class PlanView
 /// </summary>
 public static class LevelViewer
 {
-    /// <summary>Half the view's width in world units: the camera's x stays this far inside the level's ends.</summary>
-    public const float HalfViewWidth = 9.6f;
-
     public static GameSetup.Session Create(RunOptions options, ISettingsStore settings, IAppServices app)
     {
         string path = options.ViewMap!;
@@ -51,12 +49,15 @@ public static class LevelViewer
     private static void Build(GameHost host, string path, LevelBlueprint blueprint, int world, bool watch)
     {
         var go = host.CreateObject("Main Camera");
-        go.AddComponent<Camera>().BackgroundColor = WorldLooks.Sky(world);
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = WorldLooks.Sky(world);
+        // The map as play shows it: the play view's height, so the backdrop and the ground sit as they do there.
+        camera.OrthographicSize = LevelLayout.CameraSize;
         WorldLooks.Backdrop(host, world);
         var controls = go.AddComponent<ViewerControls>();
         controls.Notices = ViewerNotices.Build(host, watch);
         controls.Show(path, blueprint, watch ? new MapWatcher() : null);
-        go.Transform.Position = new Vector3(controls.Level.Position.X + HalfViewWidth, 0f, 0f);
+        go.Transform.Position = new Vector3(controls.Level.Position.X + camera.HalfWidth, 0f, 0f);
     }
 
     /// <summary>The world a map belongs to, from its folder name (world-N); 1 for maps kept elsewhere.</summary>

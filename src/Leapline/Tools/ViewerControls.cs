@@ -45,8 +45,9 @@ internal sealed class ViewerControls : Behaviour
         float dy = (keys.IsHeld(GameKey.Up) ? 1 : 0) - (keys.IsHeld(GameKey.Down) ? 1 : 0);
         var p = Transform.Position + new Vector3(dx, dy, 0f) * ScrollSpeed * Time.UnscaledDeltaTime;
         p += Drag();
-        float left = Level.Position.X + LevelViewer.HalfViewWidth;
-        float right = Level.Position.X + Level.NumTilesWide * LevelBlueprint.ColumnWidth - LevelViewer.HalfViewWidth;
+        float halfWidth = GetComponent<Camera>()!.HalfWidth;
+        float left = Level.Position.X + halfWidth;
+        float right = Level.Position.X + Level.NumTilesWide * LevelBlueprint.ColumnWidth - halfWidth;
         Transform.Position = new Vector3(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, -20f, 20f), 0f);
     }
 
