@@ -57,7 +57,11 @@ public static class LevelViewer
         var controls = go.AddComponent<ViewerControls>();
         controls.Notices = ViewerNotices.Build(host, watch);
         controls.Show(path, blueprint, watch ? new MapWatcher() : null);
-        go.Transform.Position = new Vector3(controls.Level.Position.X + camera.HalfWidth, 0f, 0f);
+        // The view opens where the runner sets off: the right end of a level that runs right to left.
+        var level = controls.Level;
+        float x = level.LevelDirection >= 0 ? level.Position.X + camera.HalfWidth
+            : level.Position.X + level.NumTilesWide * LevelBlueprint.ColumnWidth - camera.HalfWidth;
+        go.Transform.Position = new Vector3(x, 0f, 0f);
     }
 
     /// <summary>The world a map belongs to, from its folder name (world-N); 1 for maps kept elsewhere.</summary>

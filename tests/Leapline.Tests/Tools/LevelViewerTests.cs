@@ -38,6 +38,16 @@ public class LevelViewerTests
         Assert.Equal(0, host.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData("world-1", -4f)]
+    [InlineData("world-2", 4f)]
+    public void The_view_opens_where_the_runner_sets_off(string world, float spawnX)
+    {
+        using var host = View(Path.Combine(AppPaths.FindContentDir(), "levels", world, "level-06.tmx"), watch: false);
+        var camera = Camera.Main(host)!;
+        Assert.InRange(spawnX, camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
+    }
+
     [Fact]
     public void A_watching_viewer_reloads_each_save_in_place_and_keeps_the_last_good_map_under_a_refusal()
     {
