@@ -30,6 +30,26 @@ internal sealed class PlanLayer : IOverlayDrawer
     {
         var view = PlanView.For(host);
         if (!view.Visible || view.Result is not { } result || Camera.Main(host) is not { } camera) return;
+        // Kept off the strips along the top and bottom, then the canvas's own clip put back.
+        Clip(canvas, new Rect(0f, PlanView.KeysStripHeight, DesignCanvas.Width, DesignCanvas.Height - PlanView.KeysStripHeight - PlanView.VerdictStripHeight));
+        try
+        {
+            DrawPlan(canvas, camera, result);
+        }
+        finally
+        {
+            Clip(canvas, Rect.Canvas);
+        }
+    }
+
+    private static void Clip(WindowCanvas canvas, Rect design)
+    {
+        var r = canvas.ToWindow(design);
+        Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+    }
+
+    private static void DrawPlan(WindowCanvas canvas, Camera camera, LevelCheckResult result)
+    {
         var path = result.Path;
         for (int i = 1; i < path.Count; i++)
             Raylib.DrawLineEx(At(canvas, camera, path[i - 1]), At(canvas, camera, path[i]), PathWidth * canvas.Letterbox.Scale, Path);

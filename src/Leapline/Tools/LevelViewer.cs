@@ -20,6 +20,9 @@ public sealed class ColliderView
 /// <summary>What the window draws of the level checker's plan (the viewer's C key): the last result, while it is shown.</summary>
 public sealed class PlanView
 {
+    /// <summary>The heights (design pixels) of the viewer's strips along the bottom (its keys) and the top (the verdict); the plan is drawn between them.</summary>
+    public const float KeysStripHeight = 40f, VerdictStripHeight = 96f;
+
     public bool Visible { get; internal set; }
 
     /// <summary>The verdict on the map on screen; null while a check runs or before the first.</summary>

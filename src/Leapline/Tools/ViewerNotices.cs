@@ -31,10 +31,10 @@ internal sealed class ViewerNotices
         var notices = new ViewerNotices();
         var canvas = UiKit.Canvas(host, "Viewer", SortOrder);
         string keys = "Arrows or drag: scroll   D: colliders   C: check the level" + (watching ? "   (watching the map for changes)" : "");
-        var strip = Strip(host, canvas, "Keys", new Vector2(0.5f, 0f), 40f, default, UiKit.Backdrop);
+        var strip = Strip(host, canvas, "Keys", new Vector2(0.5f, 0f), PlanView.KeysStripHeight, default, UiKit.Backdrop);
         UiKit.Label(host, "KeysText", strip, keys, 22f, new Vector2(0.5f, 0.5f), new Vector2(1260f, 36f));
 
-        notices._check = Strip(host, canvas, "Check", new Vector2(0.5f, 1f), 96f, default, Verdict);
+        notices._check = Strip(host, canvas, "Check", new Vector2(0.5f, 1f), PlanView.VerdictStripHeight, default, Verdict);
         notices._checkBack = notices._check.GetComponent<Image>()!;
         notices._checkLines = Lines(host, notices._check, "CheckLine", 2, 28f);
         notices._check.SetActive(false);
