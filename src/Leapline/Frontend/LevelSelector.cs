@@ -35,6 +35,7 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
     public GameObject _worldSelector = null!;
 
     private bool _startPending;
+    private bool _practice;
 
     protected internal override void OnEnable()
     {
@@ -67,9 +68,15 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
     }
 
     /// <summary>A second press while the load is on its way adds nothing; the arrows still change the level.</summary>
-    public void OnStartPressed()
+    public void OnStartPressed() => Begin(practice: false);
+
+    /// <summary>As Start, with the level played in practice: checkpoints, and nothing unlocked or kept.</summary>
+    public void OnPracticePressed() => Begin(practice: true);
+
+    private void Begin(bool practice)
     {
         if (_startPending) return;
+        _practice = practice;
         _startPending = true;
         loading.SetActive(true);
         Invoke(nameof(StartAfterDelay), StartDelaySeconds);
@@ -114,6 +121,7 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
             _startPending = false;
             return;
         }
+        Practice.For(Host).On = _practice;
         Host.Scenes.LoadScene(scene);
     }
 }

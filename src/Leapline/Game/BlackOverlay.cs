@@ -23,6 +23,8 @@ public sealed class BlackOverlay : Behaviour
     public GameObject _getReady = null!;
     public GameObject _tryAgain = null!;
     public GameObject _completed = null!;
+    /// <summary>Under the completed banner after a practice finish: what it did not earn.</summary>
+    public GameObject? _practiceNote;
 
     public static BlackOverlay? Instance => _instance;
 
@@ -57,10 +59,15 @@ public sealed class BlackOverlay : Behaviour
     }
 
     public void FadeIn() => _fadeTargetColor = Color.Black;
-    public void FadeOut() => _fadeTargetColor = Color.Clear;
+    public void FadeOut()
+    {
+        _fadeTargetColor = Color.Clear;
+        _practiceNote?.SetActive(false);
+    }
 
     public void ShowGetReady()
     {
+        _practiceNote?.SetActive(false);
         _getReady.SetActive(true);
         Banner(_getReady).SetTrigger("GoIn");
     }
@@ -78,8 +85,9 @@ public sealed class BlackOverlay : Behaviour
         Invoke(nameof(HideTryAgain), BannerStaySeconds);
     }
 
-    public void ShowCompleted()
+    public void ShowCompleted(bool practice = false)
     {
+        _practiceNote?.SetActive(practice);
         Banner(_completed).SetTrigger("GoIn");
         _completed.SetActive(true);
         Invoke(nameof(HideCompleted), BannerStaySeconds);

@@ -149,10 +149,30 @@ public sealed class Character : Behaviour
         flight._targetScale = CoinFlightScale;
         flight._targetColor = CoinFlightColor;
         flight.Enabled = true;
-        StoredCounts.Raise(Host.Settings, ProgressKeys.CoinCount);
+        // Coins taken in practice fly to the counter but are not kept.
+        if (!Practice.For(Host).On) StoredCounts.Raise(Host.Settings, ProgressKeys.CoinCount);
         PlayStats.For(Host).CoinsCollected++;
         CoinTaken?.Invoke(coin.Transform.Position);
     }
 
-    private void GameOverAfterDelay() => Host.Scenes.LoadScene(Host.Scenes.ActiveScene.BuildIndex);
+    private void GameOverAfterDelay()
+    {
+        // In practice the runner goes back to its last checkpoint instead.
+        if (_gameManager.GetComponent<Checkpoints>() is { } checkpoints && checkpoints.Restart(this)) return;
+        Host.Scenes.LoadScene(Host.Scenes.ActiveScene.BuildIndex);
+    }
+
+    /// <summary>Brings the runner back after a death (a practice checkpoint): standing at <paramref name="position"/>, going as given.</summary>
+    internal void Revive(Vector3 position, float moveSpeed, float jumpForce)
+    {
+        Transform.Position = position;
+        _body.BodyType = BodyType.Dynamic;
+        _body.Velocity = Vector2.Zero;
+        _moveSpeed = moveSpeed;
+        _jumpForce = jumpForce;
+        _isJumping = false;
+        _collider.Enabled = true;
+        _spriteRenderer.Enabled = true;
+        FaceRunDirection();
+    }
 }

@@ -33,6 +33,8 @@ public sealed class GameManager : Behaviour
     public LevelTemplate[] _levelPrefabs = Array.Empty<LevelTemplate>();
     public float _initialSpeedSign = 1f;
     public GameObject pauseScreen = null!;
+    /// <summary>The level set up in this scene.</summary>
+    public GameObject? _level;
     private bool _characterSpawned;
     private float _timeScaleBeforePause = 1f;
 
@@ -44,7 +46,7 @@ public sealed class GameManager : Behaviour
         Time.TimeScale = 1f;
         _characterSpawned = false;
         var level = _levelPrefabs[LevelIndexToPlay()];
-        Host.Instantiate(level.Template, level.Position);
+        _level = Host.Instantiate(level.Template, level.Position);
         _initialSpeedSign = level.LevelDirection;
         if (BlackOverlay.Instance is { } overlay)
         {
@@ -78,6 +80,11 @@ public sealed class GameManager : Behaviour
     /// <summary>Level completion; the finish line calls it 0.5 s after the runner reached it.</summary>
     public void LoadNextLevel()
     {
+        if (Practice.For(Host).On)
+        {
+            FinishPractice();
+            return;
+        }
         int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
         PlayStats.For(Host).OnLevelCompleted();
         _currentLevelIndex += 1;
@@ -180,5 +187,26 @@ public sealed class GameManager : Behaviour
         Host.Scenes.LoadScene(buildIndex < sceneCount - 1 ? buildIndex + 1 : 0);
     }
 
-    private void GotoMenuAfterDelay() => Host.Scenes.LoadScene(MenuSceneIndex);
+    private void GotoMenuAfterDelay()
+    {
+        Practice.For(Host).On = false;
+        Host.Scenes.LoadScene(MenuSceneIndex);
+    }
+
+    /// <summary>A practice finish unlocks nothing and earns nothing: the completed banner says so, then the menu.</summary>
+    private void FinishPractice()
+    {
+        if (BlackOverlay.Instance is { } overlay)
+        {
+            overlay.ShowCompleted(practice: true);
+            overlay.FadeIn();
+        }
+        Invoke(nameof(LeavePractice), 1.5f);
+    }
+
+    private void LeavePractice()
+    {
+        Time.TimeScale = 1f;
+        GotoMenuAfterDelay();
+    }
 }

@@ -43,6 +43,8 @@ public static class GameSetup
         AdPackage.Configure(host, AdPackageOptions.ForRun(options));
         if (AdPackage.Instance(host) is IReportSource ads) report.AddSource(ads);
         report.AddSource(PlayStats.For(host));
+        report.AddSource(Practice.For(host));
+        Practice.For(host).On = options.Practice;
         report.AddSource(Outreach.MoreGamesStats.For(host));
         if (options.GamesUrl != null) Outreach.OutreachSettings.For(host).GameListUrl = options.GamesUrl;
         report.AddSource(new Platform.Ui.UiReport(host));

@@ -49,6 +49,7 @@ public static class PlayScene
         var hud = BuildHud(host, manager, out var speedTint);
         PlayFeel.Build(host, world, manager, hud, speedTint);
         manager.pauseScreen = BuildPauseScreen(host, manager);
+        BuildCheckpoints(host, manager, hud);
         return manager;
     }
 
@@ -102,6 +103,23 @@ public static class PlayScene
         NoticeCards.SettingsWarning(host, hud);
         SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f));
         return hud;
+    }
+
+    /// <summary>Practice's checkpoints: the flag at the last one (the finish flag, small and pale) and the HUD's tag.</summary>
+    private static void BuildCheckpoints(GameHost host, GameManager manager, GameObject hud)
+    {
+        var checkpoints = manager.GameObject.AddComponent<Checkpoints>();
+        checkpoints._gameManager = manager;
+        var flag = host.CreateObject("CheckpointFlag").AddComponent<SpriteRenderer>();
+        flag.Sprite = SpriteLibrary.For(host).Atlas("items").Get("finish-flag");
+        flag.DrawScale = new Vector2(0.55f, 0.55f);
+        flag.Color = new Color(0.35f, 0.85f, 1f, 1f);
+        flag.SortingOrder = 40;
+        checkpoints._flag = flag;
+        var tag = UiKit.Node(host, "PracticeTag", hud, new Vector2(0f, 1f), new Vector2(250f, 56f), new Vector2(20f, -110f), new Vector2(0f, 1f));
+        Plate(host, tag);
+        UiKit.Label(host, "Text", tag, "PRACTICE", 30f, new Vector2(0.5f, 0.5f), new Vector2(230f, 48f), color: new Color(0.55f, 0.95f, 1f));
+        checkpoints._hudTag = tag;
     }
 
     private static void Plate(GameHost host, GameObject node)

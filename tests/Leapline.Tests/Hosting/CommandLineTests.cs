@@ -31,6 +31,8 @@ public class CommandLineTests
     [InlineData("--report", "--headless", "--report needs a value")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
     [InlineData("--watch", null, "--watch goes with --view FILE")]
+    [InlineData("--practice", null, "--practice goes with --start W-L or --play FILE")]
+    [InlineData("--ghost", null, "--ghost goes with --start W-L or --play FILE")]
     public void A_bad_argument_is_a_clear_error(string option, string? value, string message)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

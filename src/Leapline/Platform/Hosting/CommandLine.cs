@@ -15,6 +15,10 @@ public sealed record RunOptions
     /// <summary>World and level as the player counts them (from 1), for --start W-L.</summary>
     public (int World, int Level)? Start { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The started level is played in practice mode (--practice).</summary>
+    public bool Practice { get; init; }
+    /// <summary>The level's proven run shows as a ghost from the start (--ghost).</summary>
+    public bool Ghost { get; init; }
     public bool Mute { get; init; }
     public bool NoAds { get; init; }
     public bool ReducedMotion { get; init; }
@@ -44,6 +48,8 @@ public static class CommandLine
           (no options)          open the game window at the splash screen
           --start W-L           start straight in world W, level L (both from 1)
           --autoplay            let the built-in player play
+          --practice            play the --start level (or --play FILE) in practice: checkpoints, nothing kept
+          --ghost               show the ghost of the level's proven run from the start
           --headless            run without a window, as fast as possible, with a fixed 1/60 s step
           --frames N            stop after N frames
           --seconds N           stop after N seconds of game time
@@ -90,6 +96,8 @@ public static class CommandLine
                 "--report" => o with { ReportPath = Value() },
                 "--start" => o with { Start = WorldLevel(Value()) },
                 "--autoplay" => o with { Autoplay = true },
+                "--practice" => o with { Practice = true },
+                "--ghost" => o with { Ghost = true },
                 "--mute" => o with { Mute = true },
                 "--no-ads" => o with { NoAds = true },
                 "--reduced-motion" => o with { ReducedMotion = true },
@@ -108,6 +116,8 @@ public static class CommandLine
             };
         }
         if (o.Watch && o.ViewMap == null) throw new CommandLineException("--watch goes with --view FILE.");
+        if ((o.Practice || o.Ghost) && o.Start == null && o.PlayMap == null)
+            throw new CommandLineException($"{(o.Practice ? "--practice" : "--ghost")} goes with --start W-L or --play FILE.");
         if (o.PlayMap != null && o.Start != null) throw new CommandLineException("--play plays its own map; leave out --start.");
         return o;
     }
