@@ -45,6 +45,8 @@ public static class GameSetup
         report.AddSource(PlayStats.For(host));
         report.AddSource(Practice.For(host));
         Practice.For(host).On = options.Practice;
+        report.AddSource(ShowMe.For(host));
+        ShowMe.For(host).Always = options.Ghost;
         report.AddSource(Outreach.MoreGamesStats.For(host));
         if (options.GamesUrl != null) Outreach.OutreachSettings.For(host).GameListUrl = options.GamesUrl;
         report.AddSource(new Platform.Ui.UiReport(host));

@@ -50,6 +50,7 @@ public static class PlayScene
         PlayFeel.Build(host, world, manager, hud, speedTint);
         manager.pauseScreen = BuildPauseScreen(host, manager);
         BuildCheckpoints(host, manager, hud);
+        BuildGhost(host, manager, hud);
         return manager;
     }
 
@@ -120,6 +121,26 @@ public static class PlayScene
         Plate(host, tag);
         UiKit.Label(host, "Text", tag, "PRACTICE", 30f, new Vector2(0.5f, 0.5f), new Vector2(230f, 48f), color: new Color(0.55f, 0.95f, 1f));
         checkpoints._hudTag = tag;
+    }
+
+    /// <summary>The ghost of the level's proven run (the chosen runner, translucent, under the real one) and its offer.</summary>
+    private static void BuildGhost(GameHost host, GameManager manager, GameObject hud)
+    {
+        var go = host.CreateObject("Ghost");
+        var ghost = go.AddComponent<GhostRunner>();
+        ghost._gameManager = manager;
+        ghost._sprite = go.AddComponent<SpriteRenderer>();
+        ghost._sprite.SortingOrder = 49;
+        var sprites = SpriteLibrary.For(host).Atlas("characters");
+        ghost._runFrames = Enumerable.Range(0, Runners.Count)
+            .Select(r => Enumerable.Range(0, Runners.RunFrames).Select(f => sprites.Get($"runner-{r}-run-{f}")).ToArray()).ToArray();
+        ghost._framesPerSecond = Runners.RunFramesPerSecond;
+        // Under the get-ready banner and its hint, clear of the ground's lane.
+        var offer = UiKit.TextButton(host, "ShowMeButton", hud, "Show me", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), ghost.OnShowMePressed,
+            new Vector2(280f, 90f), 36f);
+        offer.AccessibleName = "Show me a ghost of a run that finishes";
+        ghost._offer = offer.GameObject;
+        ghost._offer.SetActive(false);
     }
 
     private static void Plate(GameHost host, GameObject node)
