@@ -256,8 +256,8 @@ public static class MenuScene
         levels._nextBtn = UiKit.IconButton(host, "NextLevel", card, "icon-next", Centre, new Vector2(220f, 30f), levels.OnNextPressed);
         levels._nextBtn.AccessibleName = "Next level";
         var start = UiKit.TextButton(host, "StartButton", card, "Start", Centre, new Vector2(0f, -92f), levels.OnStartPressed);
-        UiKit.TextButton(host, "PracticeButton", card, "Practice", Centre, new Vector2(0f, -190f), levels.OnPracticePressed,
-            new Vector2(240f, 80f), 32f);
+        UiKit.TextButton(host, "PracticeButton", card, "Practice", Centre, new Vector2(205f, -200f), levels.OnPracticePressed,
+            new Vector2(220f, 80f), 32f);
         Scope(levels.GameObject, start, levels.OnBack);
         BackButton(host, card, levels.OnBack, Vector2.Zero, new Vector2(36f, 30f));
 

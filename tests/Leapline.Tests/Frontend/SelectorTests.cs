@@ -114,6 +114,21 @@ public class SelectorTests
         Assert.Equal(1, GameManager._currentLevelIndex);
     }
 
+    [Theory]
+    [InlineData("Practice", true)]
+    [InlineData("Start", false)]
+    public void Practice_starts_the_shown_level_in_practice_and_Start_plays_it_for_real(string button, bool practice)
+    {
+        using var menu = WorldsShown();
+        Practice.For(menu.Host).On = !practice;
+        menu.Click("World 1");
+        menu.Click(button);
+        menu.Seconds(1);
+
+        Assert.Equal("World1", menu.Host.Scenes.ActiveScene.Name);
+        Assert.Equal(practice, Practice.For(menu.Host).On);
+    }
+
     [Fact]
     public void Start_in_a_world_without_a_play_scene_hides_the_loading_note_and_says_why_once()
     {
