@@ -32,7 +32,8 @@ public sealed class Practice : IReportSource
 
 /// <summary>
 /// In practice, drops a checkpoint (a small flag) at every safe landing: once the runner has stood on the
-/// ground, alive, for a moment after the level's first touch down or after a jump. A death then puts the
+/// ground, alive, for a moment after the level's first touch down or after a jump, and then lived on a little
+/// (a landing it cannot outlive would only give the same death again). A death then puts the
 /// runner back there after the usual fade, going as it went then: the same place, run speed and direction,
 /// jump force and game speed, with the time gates it had passed still spent and the later ones ready again.
 /// Lives beside the level manager; does nothing outside practice.
@@ -41,6 +42,12 @@ public sealed class Checkpoints : Behaviour
 {
     /// <summary>How long the runner must stand on the ground, alive, for a landing to count as safe.</summary>
     public const float SafeAfterSeconds = 0.15f;
+
+    /// <summary>
+    /// How long the runner must live on after such a landing for it to become the checkpoint: a landing
+    /// just before a spike it cannot clear would put it back into the same death again and again.
+    /// </summary>
+    public const float KeepAfterSeconds = 0.6f;
 
     /// <summary>Faster than this up or down, the runner is not standing (it ran off a ledge, or a pad threw it).</summary>
     public const float StandingSpeed = 0.5f;
@@ -55,6 +62,10 @@ public sealed class Checkpoints : Behaviour
 
     private readonly List<TimeTrigger> _gates = new();
     private bool[] _gatesReady = Array.Empty<bool>();
+    private bool[] _candidateGates = Array.Empty<bool>();
+    private bool _hasCandidate;
+    private float _candidateFor;
+    private Checkpoint _candidate;
     private Character? _runner;
     private bool _landingPending = true;
     private float _standingFor;
@@ -82,6 +93,7 @@ public sealed class Checkpoints : Behaviour
     {
         if (!IsOn || _gameManager._currCharacter is not { } runner) return;
         if (_runner != runner) Follow(runner);
+        if (_hasCandidate) Keep(runner);
         if (!_landingPending || !runner.IsAlive || runner.IsJumping || runner.Body.BodyType != BodyType.Dynamic ||
             MathF.Abs(runner.Body.Velocity.Y) > StandingSpeed || float.IsNaN(runner._groundedPosY))
         {
@@ -89,7 +101,7 @@ public sealed class Checkpoints : Behaviour
             return;
         }
         _standingFor += Time.DeltaTime;
-        if (_standingFor >= SafeAfterSeconds) Drop(runner);
+        if (_standingFor >= SafeAfterSeconds) Propose(runner);
     }
 
     protected internal override void OnDestroy()
@@ -109,6 +121,7 @@ public sealed class Checkpoints : Behaviour
         var camera = _gameManager._cameraFollower.Transform;
         camera.Position = camera.Position with { X = _last.CameraX };
         _landingPending = false;
+        _hasCandidate = false;
         _standingFor = 0f;
         Practice.For(Host).CheckpointRestarts++;
         BlackOverlay.Instance?.FadeOut();
@@ -124,6 +137,7 @@ public sealed class Checkpoints : Behaviour
         _gates.Clear();
         if (_gameManager._level is { } level) CollectGates(level.Transform);
         _gatesReady = new bool[_gates.Count];
+        _candidateGates = new bool[_gates.Count];
     }
 
     private void CollectGates(Transform node)
@@ -138,14 +152,31 @@ public sealed class Checkpoints : Behaviour
         _standingFor = 0f;
     }
 
-    private void Drop(Character runner)
+    /// <summary>A safe landing: the state there is kept, and becomes the checkpoint if the runner lives on long enough.</summary>
+    private void Propose(Character runner)
     {
         _landingPending = false;
-        var at = runner.Transform.Position;
-        _last = new Checkpoint(at, runner._moveSpeed, runner._jumpForce, Time.TimeScale, _gameManager._cameraFollower.Transform.Position.X);
+        _candidate = new Checkpoint(runner.Transform.Position, runner._moveSpeed, runner._jumpForce, Time.TimeScale,
+            _gameManager._cameraFollower.Transform.Position.X);
+        for (int i = 0; i < _gates.Count; i++) _candidateGates[i] = _gates[i].GetComponent<Collider2D>()!.Enabled;
+        _hasCandidate = true;
+        _candidateFor = 0f;
+    }
+
+    private void Keep(Character runner)
+    {
+        if (!runner.IsAlive)
+        {
+            _hasCandidate = false;
+            return;
+        }
+        _candidateFor += Time.DeltaTime;
+        if (_candidateFor < KeepAfterSeconds) return;
+        _hasCandidate = false;
+        _last = _candidate;
         _hasCheckpoint = true;
-        for (int i = 0; i < _gates.Count; i++) _gatesReady[i] = _gates[i].GetComponent<Collider2D>()!.Enabled;
-        _flag.Transform.Position = new Vector3(at.X, at.Y, _flag.Transform.Position.Z);
+        Array.Copy(_candidateGates, _gatesReady, _gates.Count);
+        _flag.Transform.Position = new Vector3(_last.Position.X, _last.Position.Y, _flag.Transform.Position.Z);
         _flag.Enabled = true;
     }
 }

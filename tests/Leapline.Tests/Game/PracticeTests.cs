@@ -33,7 +33,7 @@ public sealed class PracticeTests
         rig.RunUntil(() => (runner.Transform.Position.X - X(2.5f)) * direction > 0, what: "the fast gate");
         rig.Tap();
         rig.RunUntil(() => !runner.IsJumping, what: "the landing");
-        rig.Seconds(0.3);
+        rig.Seconds(0.9);
         var flagged = checkpoints.Last!.Value;
         Assert.Equal(1.5f, flagged.TimeScale);
         Assert.True(checkpoints._flag.Enabled, "no flag is drawn at the checkpoint");
@@ -74,6 +74,19 @@ public sealed class PracticeTests
         rig.RunUntil(() => !runner.IsAlive, what: "the death");
         rig.RunUntil(() => rig.Host.Scenes.LoadsCompleted > loads, maxSeconds: 2, what: "the reload");
         Assert.Null(CheckpointsOf(rig).Last);
+        Assert.Equal(0, Practice.For(rig.Host).CheckpointRestarts);
+    }
+
+    [Fact]
+    public void ALandingTheRunnerDoesNotOutliveIsNoCheckpointSoTheDeathReloadsTheLevel()
+    {
+        // Spawned at x = -4 at 5 units a second: the spike comes half a second after touching down.
+        using var rig = Practising(new LevelPlan("L0").Obstacle(-1.2f));
+        var runner = rig.SpawnAndLand();
+        int loads = rig.Host.Scenes.LoadsCompleted;
+        rig.RunUntil(() => !runner.IsAlive, what: "the death");
+        Assert.Null(CheckpointsOf(rig).Last);
+        rig.RunUntil(() => rig.Host.Scenes.LoadsCompleted > loads, maxSeconds: 2, what: "the reload");
         Assert.Equal(0, Practice.For(rig.Host).CheckpointRestarts);
     }
 
