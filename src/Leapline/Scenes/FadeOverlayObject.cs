@@ -46,12 +46,12 @@ internal static class FadeOverlayObject
     /// <summary>In the figures' place after a practice finish, which shows no figures.</summary>
     private static GameObject PracticeNote(GameHost host, GameObject root)
     {
-        var plate = UiKit.Node(host, "PracticeNote", root, new Vector2(0.5f, 0.5f), new Vector2(760f, 96f), new Vector2(0f, -30f));
+        var plate = UiKit.Node(host, "PracticeNote", root, new Vector2(0.5f, 0.5f), new Vector2(900f, 96f), new Vector2(0f, -30f));
         var image = plate.AddComponent<Image>();
         image.Sprite = UiKit.Ui(host, "panel");
         image.Border = SliceBorder.All(48);
         image.Color = new Color(0.10f, 0.08f, 0.20f, 0.9f);
-        UiKit.Label(host, "Text", plate, PracticeNoteText, 34f, new Vector2(0.5f, 0.5f), new Vector2(720f, 64f));
+        UiKit.Label(host, "Text", plate, PracticeNoteText, 34f, new Vector2(0.5f, 0.5f), new Vector2(860f, 64f));
         plate.SetActive(false);
         return plate;
     }
