@@ -48,6 +48,9 @@ public class LevelLengthBenchmarks
     {
         _session?.Dispose();
         _session = new PlaySession(_level, _plan.Taps);
+        // All of the long level stands built, so that a frame is measured among all of its objects (and
+        // not the building of its way ahead, which counts as loading).
+        _session.Host.Objects.FindComponent<LevelWayAhead>()?.BuildRest();
         _session.PlayUntil(MeasureFrom);
     }
 
