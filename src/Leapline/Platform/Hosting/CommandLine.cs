@@ -21,6 +21,8 @@ public sealed record RunOptions
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
     public string? CheckLevel { get; init; }
+    /// <summary>--check-level answers with one JSON object of the level's figures.</summary>
+    public bool Json { get; init; }
     /// <summary>A map file to play as the only level (--play FILE).</summary>
     public string? PlayMap { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -56,6 +58,7 @@ public static class CommandLine
           --size WxH            window size, default 1280x720
           --view FILE           show a level map (arrows or drag scroll, D shows colliders)
           --check-level FILE    load a level map headless, check it and say whether it can be completed
+          --json                with --check-level: one JSON object of taps, windows, length and coins
           --play FILE           play a level map file as the only level (in the window, or with --headless)
           --screenshot FILE     write the last drawn frame to FILE when the program ends
           --games-url URL       fetch the more-games list from URL (http or https)
@@ -91,6 +94,7 @@ public static class CommandLine
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
                 "--check-level" => o with { CheckLevel = Value() },
+                "--json" => o with { Json = true },
                 "--play" => o with { PlayMap = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },
