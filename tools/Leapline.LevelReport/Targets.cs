@@ -38,8 +38,10 @@ public static class Targets
 
         static double Rate(IEnumerable<LevelRow> some) => some.Average(r => r.Figures.TapsPerSecond);
         static double Window(IEnumerable<LevelRow> some) => some.Average(r => r.Figures.TightestWindowMs ?? 1000);
-        Target("within each world the last five levels ask more taps per second and tighter windows than the first five",
-            worlds.Where(w => !(Rate(w.TakeLast(5)) > Rate(w.Take(5)) && Window(w.TakeLast(5)) < Window(w.Take(5))))
+        // Within a world the climb is in the rate; windows are set by the obstacles a world brings, so they
+        // tighten from world to world and over the last levels of the last world (the targets below).
+        Target("within each world the last five levels ask more needed taps per second than the first five",
+            worlds.Where(w => !(Rate(w.TakeLast(5)) > Rate(w.Take(5))))
                 .Select(w => $"world {w[0].Map.World}: {Rate(w.Take(5)):0.00} -> {Rate(w.TakeLast(5)):0.00} taps/s, {Window(w.Take(5)):0} -> {Window(w.TakeLast(5)):0} ms"));
         Target("each world asks more taps per second and tighter windows on average than the one before",
             worlds.Skip(1).Select((w, i) => (w, before: worlds[i]))

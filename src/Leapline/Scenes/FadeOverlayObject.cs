@@ -37,6 +37,17 @@ internal static class FadeOverlayObject
         overlay._getReady = Banner(host, root, "GetReady", "banner-get-ready");
         overlay._tryAgain = Banner(host, root, "TryAgain", "banner-try-again");
         overlay._completed = Banner(host, root, "Completed", "banner-level-completed");
+        (overlay._hint, overlay._hintText) = Hint(host, overlay._getReady);
+    }
+
+    /// <summary>A dark strip just under the get-ready banner holding one line of text; hidden while empty.</summary>
+    private static (GameObject, Text) Hint(GameHost host, GameObject banner)
+    {
+        var strip = UiKit.Node(host, "Hint", banner, new Vector2(0.5f, 0f), new Vector2(760f, 56f), new Vector2(0f, -52f));
+        strip.AddComponent<Image>().Color = UiKit.Backdrop;
+        var text = UiKit.Label(host, "HintText", strip, "", 30f, new Vector2(0.5f, 0.5f), new Vector2(740f, 56f));
+        strip.SetActive(false);
+        return (strip, text);
     }
 
     private static GameObject Banner(GameHost host, GameObject root, string name, string sprite)
