@@ -74,6 +74,9 @@ public sealed class LevelDesigner
             }
 
             var kind = first && _recipe.World == 2 && _recipe.Level == 1 ? ObstacleKind.SpringWall : ObstacleBuilder.PickKind(_recipe, _rng);
+            // Past the level that teaches them, pads come one at a time: a run of them would leave the player nothing to do.
+            if ((_recipe.World, _recipe.Level) != (2, 1) && ObstacleBuilder.Build(kind, 0, 0).IsSpringLaunched && _passages.Count > 0 && _passages[^1].Group.IsSpringLaunched)
+                kind = ObstacleKind.Spikes;
             first = false;
             int width = ObstacleBuilder.PickWidth(kind, _recipe, _rng);
             if (ObstacleBuilder.Build(kind, width, cursor).End > LastObstacleEnd) break;

@@ -98,14 +98,14 @@ public sealed record LevelRecipe(
                 MinWindowMs: RunnerPhysics.MinTapWindowMs - 15 * t, Hint: hint,
                 Turnaround: TurnaroundLevels.Contains(level)),
             _ => new LevelRecipe(world, level, width, direction,
-                MinGap: closing || level >= 11 ? 3 : 4,
+                MinGap: closing || level >= 6 ? 3 : 4,
                 MaxExtraGap: finale ? 0 : closing ? 1 : (int)Math.Round(3 - 2 * t),
                 Weights: new Dictionary<ObstacleKind, double>
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = 0.6,
-                    [ObstacleKind.SpringWall] = finale ? 0.02 : closing ? 0.05 : 0.2,
-                    [ObstacleKind.SpringPit] = finale ? 0 : closing ? 0.05 : 0.2,
+                    [ObstacleKind.SpringWall] = finale ? 0.02 : closing ? 0.05 : 0.25 - 0.15 * t,
+                    [ObstacleKind.SpringPit] = finale ? 0 : closing ? 0.05 : 0.25 - 0.15 * t,
                 },
                 DoubleSpikeChance: 0.6 + 0.3 * t,
                 WidePitChance: 0.6 + 0.3 * t,
