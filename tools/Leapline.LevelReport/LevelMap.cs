@@ -6,6 +6,17 @@ namespace Leapline.LevelReport;
 /// <summary>The mechanics a level can bring, in the order a player meets them.</summary>
 public enum Mechanic { SpringPad, DirectionSwitch, SlowDown, SpeedUp }
 
+public static class MechanicNames
+{
+    public static string Name(this Mechanic m) => m switch
+    {
+        Mechanic.SpringPad => "spring pad",
+        Mechanic.DirectionSwitch => "direction switch",
+        Mechanic.SlowDown => "slow-down gate",
+        _ => "speed-up gate",
+    };
+}
+
 /// <summary>What the report reads from a map file itself: its place, hint, mechanics and obstacle layout.</summary>
 public sealed record LevelMap(int World, int Level, string Path, string? Hint, IReadOnlySet<Mechanic> Mechanics, string Layout)
 {

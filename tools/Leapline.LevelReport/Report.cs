@@ -29,7 +29,7 @@ public static class Report
             string figures = f.Completable
                 ? string.Create(CultureInfo.InvariantCulture, $"{f.LengthSeconds:0.0} | {f.Taps} | {f.TapsPerSecond:0.00} | {window} | {f.CoinsReached} of {f.Coins}")
                 : $"not completable: {f.Failure} | | | | ";
-            text.AppendLine($"| {r.Map.Name} | {figures} | {string.Join(", ", brought)} | {r.Map.Hint} |");
+            text.AppendLine($"| {r.Map.Name} | {figures} | {string.Join(", ", brought.Select(m => m.Name()))} | {r.Map.Hint} |");
         }
         text.AppendLine();
         text.AppendLine("## Targets");

@@ -56,11 +56,11 @@ public static class Targets
         foreach (var row in rows.OrderBy(r => r.Map.World).ThenBy(r => r.Map.Level))
         {
             var brought = row.Map.Mechanics.Except(seen).ToList();
-            if (brought.Count > 1) broken.Add($"{row.Map.Name} brings {string.Join(" and ", brought)} at once");
-            if (brought.Count > 0 && string.IsNullOrWhiteSpace(row.Map.Hint)) broken.Add($"{row.Map.Name} brings {brought[0]} without a hint");
+            if (brought.Count > 1) broken.Add($"{row.Map.Name} brings {string.Join(" and ", brought.Select(m => m.Name()))} at once");
+            if (brought.Count > 0 && string.IsNullOrWhiteSpace(row.Map.Hint)) broken.Add($"{row.Map.Name} brings the {brought[0].Name()} without a hint");
             seen.UnionWith(brought);
         }
-        broken.AddRange(Enum.GetValues<Mechanic>().Where(m => !seen.Contains(m)).Select(m => $"no level brings {m}"));
+        broken.AddRange(Enum.GetValues<Mechanic>().Where(m => !seen.Contains(m)).Select(m => $"no level brings the {m.Name()}"));
         Target("each mechanic (spring pad, direction switch, slow-down gate, speed-up gate) is brought by a level of its own, with a hint", broken);
 
         Target($"every hint is one line of at most {HintMaxLength} characters",
