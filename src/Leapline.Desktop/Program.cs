@@ -113,6 +113,7 @@ public static class Program
         host.SetService<IClipboard>(new WindowClipboard());
         OverlayRegistry.For(host).Add(new AdOverlayLayer(adDrawer));
         OverlayRegistry.For(host).Add(new ColliderOutlineLayer());
+        OverlayRegistry.For(host).Add(new PlanLayer());
         host.Start(session.FirstScene);
         var taps = new TapScript(options.Taps);
         var autoplay = Autoplay.BeforeFrame(host, options);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leapline.Game.Feel;
 using Leapline.Platform.Core;
 using Leapline.Platform.Ui;
 
@@ -38,7 +39,10 @@ public sealed class closeDialogue : Behaviour, IReportedPanel
 
     public void yesExit()
     {
+        // Progress goes; how the player likes the game to move is not progress, and stays.
+        bool reducedMotion = ReducedMotion.For(Host).Stored;
         Host.Settings.DeleteAll();
+        if (reducedMotion) ReducedMotion.For(Host).Stored = true;
         _title.SetText(DoneTitle);
         _message.SetText(DoneMessage);
         _noButton.Label?.SetText(CloseText);

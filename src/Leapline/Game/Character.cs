@@ -39,6 +39,10 @@ public sealed class Character : Behaviour
     public AudioClip[] _audioClips = Array.Empty<AudioClip>();
     public int gameOverCount;
 
+    /// <summary>Moments the runner's effects play on; each is raised after the runner has done its own part.</summary>
+    public event Action? Jumped, Landed, Died;
+    public event Action<Vector3>? CoinTaken;
+
     /// <summary>True from a jump until the runner lands on ground (set by the level planner when it puts a run back).</summary>
     public bool IsJumping
     {
@@ -92,6 +96,7 @@ public sealed class Character : Behaviour
         _body.Velocity = Vector2.Zero;
         _body.AddImpulse(new Vector2(0f, force));
         PlaySound(JumpSound);
+        Jumped?.Invoke();
     }
 
     /// <summary>Plays one of the runner's sounds over whatever else plays.</summary>
@@ -104,7 +109,9 @@ public sealed class Character : Behaviour
     {
         if (!collision.GameObject.CompareTag(Tags.Ground)) return;
         if (float.IsNaN(_groundedPosY)) _groundedPosY = Transform.Position.Y;
-        if (_body.Velocity.Y <= 0) _isJumping = false;
+        if (_body.Velocity.Y > 0 || !_isJumping) return;
+        _isJumping = false;
+        Landed?.Invoke();
     }
 
     protected internal override void OnTriggerEnter(Collider2D other)
@@ -128,6 +135,7 @@ public sealed class Character : Behaviour
         gameOverCount = StoredCounts.Raise(Host.Settings, ProgressKeys.GameOverCount);
         Invoke(nameof(GameOverAfterDelay), 0.5f);
         PlayStats.For(Host).OnDeath();
+        Died?.Invoke();
     }
 
     private void Collect(Collider2D coin)
@@ -143,6 +151,7 @@ public sealed class Character : Behaviour
         flight.Enabled = true;
         StoredCounts.Raise(Host.Settings, ProgressKeys.CoinCount);
         PlayStats.For(Host).CoinsCollected++;
+        CoinTaken?.Invoke(coin.Transform.Position);
     }
 
     private void GameOverAfterDelay() => Host.Scenes.LoadScene(Host.Scenes.ActiveScene.BuildIndex);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leapline.Game;
+using Leapline.Game.Feel;
 using Leapline.Platform.Animation;
 using Leapline.Platform.Core;
 using Leapline.Platform.Rendering;
@@ -37,17 +38,44 @@ internal static class FadeOverlayObject
         overlay._getReady = Banner(host, root, "GetReady", "banner-get-ready");
         overlay._tryAgain = Banner(host, root, "TryAgain", "banner-try-again");
         overlay._completed = Banner(host, root, "Completed", "banner-level-completed");
-        (overlay._hint, overlay._hintText) = Hint(host, overlay._getReady);
+        TapToStart(host, overlay._getReady);
+        (overlay._hint, overlay._hintText) = LevelHint(host, overlay._getReady);
+        Figures(host, root);
     }
 
-    /// <summary>A dark strip just under the get-ready banner holding one line of text; hidden while empty.</summary>
-    private static (GameObject, Text) Hint(GameHost host, GameObject banner)
+    /// <summary>
+    /// The level's own hint: a dark strip with one line of text under the banner and its Tap to start,
+    /// sliding with them; hidden while the level has none.
+    /// </summary>
+    private static (GameObject, Text) LevelHint(GameHost host, GameObject banner)
     {
-        var strip = UiKit.Node(host, "Hint", banner, new Vector2(0.5f, 0f), new Vector2(760f, 56f), new Vector2(0f, -52f));
+        var strip = UiKit.Node(host, "LevelHint", banner, new Vector2(0.5f, 0f), new Vector2(760f, 56f), new Vector2(0f, -112f));
         strip.AddComponent<Image>().Color = UiKit.Backdrop;
-        var text = UiKit.Label(host, "HintText", strip, "", 30f, new Vector2(0.5f, 0.5f), new Vector2(740f, 56f));
+        var text = UiKit.Label(host, "LevelHintText", strip, "", 30f, new Vector2(0.5f, 0.5f), new Vector2(740f, 56f));
         strip.SetActive(false);
         return (strip, text);
+    }
+
+    /// <summary>Under the get-ready banner; it slides with it.</summary>
+    private static void TapToStart(GameHost host, GameObject getReady)
+    {
+        var label = UiKit.Label(host, "Hint", getReady, TapToStartHint.Message, 40f, new Vector2(0.5f, 0f), new Vector2(600f, 60f), new Vector2(0f, -46f));
+        label.GameObject.AddComponent<TapToStartHint>();
+    }
+
+    /// <summary>Under the completed banner: a plate with the coins taken and the attempts.</summary>
+    private static void Figures(GameHost host, GameObject root)
+    {
+        var plate = UiKit.Node(host, "CompletedFigures", root, new Vector2(0.5f, 0.5f), new Vector2(520f, 96f), new Vector2(0f, -30f));
+        var image = plate.AddComponent<Image>();
+        image.Sprite = UiKit.Ui(host, "panel");
+        image.Border = SliceBorder.All(48);
+        image.Color = new Color(0.10f, 0.08f, 0.20f, 0.9f);
+        UiKit.Picture(host, "CoinIcon", plate, "hud-coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(58f, 0f));
+        var figures = plate.AddComponent<CompletedFigures>();
+        figures._coins = UiKit.Label(host, "Coins", plate, "0/0", 44f, new Vector2(0f, 0.5f), new Vector2(150f, 64f), new Vector2(130f, 0f), HorizontalAlignment.Left);
+        figures._attempts = UiKit.Label(host, "Attempts", plate, "1 attempt", 40f, new Vector2(1f, 0.5f), new Vector2(240f, 64f), new Vector2(-40f, 0f), HorizontalAlignment.Right);
+        plate.SetActive(false);
     }
 
     private static GameObject Banner(GameHost host, GameObject root, string name, string sprite)

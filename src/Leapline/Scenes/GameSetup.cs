@@ -46,6 +46,7 @@ public static class GameSetup
         report.AddSource(Outreach.MoreGamesStats.For(host));
         if (options.GamesUrl != null) Outreach.OutreachSettings.For(host).GameListUrl = options.GamesUrl;
         report.AddSource(new Platform.Ui.UiReport(host));
+        Game.Feel.ReducedMotion.For(host).ForcedOn = options.ReducedMotion;
 
         int firstScene = SplashIndex;
         if (options.Start is { } start)

@@ -104,15 +104,19 @@ public static class MenuScene
             () => eraseDialog.SetActive(true), new Vector2(280f, 80f), 30f);
         UiKit.TextButton(host, "QuitButton", panel, "Quit", new Vector2(1f, 0f), new Vector2(-32f, BannerStripHeight + 28f), menu.OnQuit, SmallButton, SmallFont);
 
-        var audio = UiKit.Panel(host, "Audio", panel, new Vector2(250f, 170f));
-        audio.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(250f, 170f), new Vector2(-20f, -20f));
+        var audio = UiKit.Panel(host, "Audio", panel, new Vector2(250f, 246f));
+        audio.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(250f, 246f), new Vector2(-20f, -20f));
         // The icons are drawn in ink on the cream card, as its texts would be.
-        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 38f)).Color = UiKit.Ink;
-        menu._musicToggle = UiKit.Switch(host, "MusicToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, 38f));
-        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, -38f)).Color = UiKit.Ink;
-        menu._sfxToggle = UiKit.Switch(host, "SoundToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, -38f));
+        UiKit.Picture(host, "MusicIcon", audio, "icon-music", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 76f)).Color = UiKit.Ink;
+        menu._musicToggle = UiKit.Switch(host, "MusicToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, 76f));
+        UiKit.Picture(host, "SoundIcon", audio, "icon-sfx", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 0f)).Color = UiKit.Ink;
+        menu._sfxToggle = UiKit.Switch(host, "SoundToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, 0f));
+        UiKit.Label(host, "MotionLabel", audio, "Calm", 26f, new Vector2(0f, 0.5f), new Vector2(80f, 56f), new Vector2(28f, -76f), HorizontalAlignment.Left, UiKit.Ink);
+        var motion = UiKit.Switch(host, "ReducedMotionToggle", audio, new Vector2(1f, 0.5f), new Vector2(-32f, -76f));
+        motion.GameObject.AddComponent<ReducedMotionSwitch>();
         menu._musicToggle.AccessibleName = "Music";
         menu._sfxToggle.AccessibleName = "Sound effects";
+        motion.AccessibleName = "Reduced motion";
         Scope(panel, play, () => quitDialog.SetActive(true));
     }
 

@@ -67,19 +67,19 @@ internal static class NoticeCards
     }
 
     /// <summary>Breaks a message at spaces or path separators into lines that fit the card.</summary>
-    internal static List<string> Wrap(string text)
+    internal static List<string> Wrap(string text, int charactersPerLine = CharactersPerLine)
     {
         var lines = new List<string>();
         string rest = text.Trim();
         while (rest.Length > 0 && lines.Count < MaxLines)
         {
-            if (rest.Length <= CharactersPerLine) { lines.Add(rest); break; }
-            int cut = rest.LastIndexOfAny([' ', '/'], CharactersPerLine);
-            if (cut <= 0) cut = CharactersPerLine;
+            if (rest.Length <= charactersPerLine) { lines.Add(rest); break; }
+            int cut = rest.LastIndexOfAny([' ', '/'], charactersPerLine);
+            if (cut <= 0) cut = charactersPerLine;
             else if (rest[cut] == '/') cut++;
             lines.Add(rest[..cut].TrimEnd());
             rest = rest[cut..].TrimStart();
-            if (lines.Count == MaxLines && rest.Length > 0) lines[^1] = lines[^1][..Math.Min(lines[^1].Length, CharactersPerLine - 3)] + "...";
+            if (lines.Count == MaxLines && rest.Length > 0) lines[^1] = lines[^1][..Math.Min(lines[^1].Length, charactersPerLine - 3)] + "...";
         }
         return lines;
     }

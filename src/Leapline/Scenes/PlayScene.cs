@@ -46,7 +46,8 @@ public static class PlayScene
         manager._characterPrefab = Runners.Templates();
         manager._characterSpawnPoint = spawn.Transform;
         manager._cameraFollower = camera;
-        BuildHud(host, manager);
+        var hud = BuildHud(host, manager, out var speedTint);
+        PlayFeel.Build(host, world, manager, hud, speedTint);
         manager.pauseScreen = BuildPauseScreen(host, manager);
         return manager;
     }
@@ -57,6 +58,7 @@ public static class PlayScene
         go.Transform.Position = Vector3.Zero;
         var camera = go.AddComponent<Camera>();
         camera.BackgroundColor = WorldLooks.Sky(world);
+        camera.OrthographicSize = LevelLayout.CameraSize;
         var music = go.AddComponent<AudioSource>();
         music.Clip = AudioLibrary.Of(host).Music($"world-{world}");
         // Starts at the toggle's volume, so that music switched off is not heard for the first frame.
@@ -69,9 +71,10 @@ public static class PlayScene
         return follower;
     }
 
-    private static void BuildHud(GameHost host, GameManager manager)
+    private static GameObject BuildHud(GameHost host, GameManager manager, out Image speedTint)
     {
         var hud = UiKit.Canvas(host, "HUD", HudSortOrder);
+        speedTint = PlayFeel.SpeedTint(host, hud);
 
         // The coin counter's parent: its first child is the icon that collected coins fly to.
         var coins = UiKit.Node(host, "Coins", hud, new Vector2(0f, 1f), new Vector2(250f, 84f), new Vector2(20f, -18f), new Vector2(0f, 1f));
@@ -98,6 +101,7 @@ public static class PlayScene
         panel.SetActive(false);
         NoticeCards.SettingsWarning(host, hud);
         SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f));
+        return hud;
     }
 
     private static void Plate(GameHost host, GameObject node)

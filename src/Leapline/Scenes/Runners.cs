@@ -64,6 +64,8 @@ public static class Runners
         runner._animator = animator;
         var sounds = AudioLibrary.Of(host);
         runner._audioClips = SoundNames.Select(sounds.Sound).ToArray();
+        go.AddComponent<Game.Feel.SquashAndStretch>();
+        go.AddComponent<Game.Feel.RunnerEffects>();
         return go;
     }
 

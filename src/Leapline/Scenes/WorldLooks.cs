@@ -1,3 +1,4 @@
+using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Files;
 using Leapline.Platform.Rendering;
@@ -23,6 +24,20 @@ internal static class WorldLooks
         _ => new Color(0.55f, 0.80f, 0.96f),
     };
 
+    /// <summary>
+    /// The colour that means danger in the world: every spike of its tileset is drawn in it with a dark
+    /// outline (the art generator uses the same colours), and a death's sparks carry it.
+    /// </summary>
+    public static Color HazardAccent(int world) => world switch
+    {
+        2 => new Color(0.93f, 0.13f, 0.38f),
+        3 => new Color(0.61f, 1f, 0.18f),
+        _ => new Color(0.90f, 0.16f, 0.22f),
+    };
+
+    /// <summary>Where the backdrops' land meets the level's ground, as a fraction of their height from the bottom.</summary>
+    private const float PictureGroundLine = 200f / 720f;
+
     /// <summary>The far sky, the middle hills and the near band, each scrolling slower the farther it is.</summary>
     public static void Backdrop(GameHost host, int world)
     {
@@ -45,8 +60,11 @@ internal static class WorldLooks
         }
         var texture = SpriteLibrary.For(host).Texture(path);
         var layer = host.CreateObject($"Backdrop {depth}").AddComponent<ParallaxLayer>();
-        // The pictures are drawn at canvas scale: 720 px tall fill the 10.8-unit view.
-        layer.Sprite = Sprite.Whole(texture, pixelsPerUnit: 720f / 10.8f, pivotX: 0f, pivotY: 0f);
+        // The pictures fill the view's height, raised so that the line where their land meets the level's
+        // ground sits on the ground under the runner.
+        float viewHeight = 2f * LevelLayout.CameraSize;
+        layer.Sprite = Sprite.Whole(texture, pixelsPerUnit: texture.Height / viewHeight, pivotX: 0f, pivotY: 0f);
+        layer.VerticalOffset = LevelLayout.CameraSize + LevelLayout.GroundTopY - viewHeight * PictureGroundLine;
         layer.ScrollFactor = scroll;
         layer.SortingOrder = order;
     }

@@ -47,10 +47,7 @@ public static class LevelChecker
         output.WriteLine("taps: " + string.Join(", ", plan.Taps.Select((t, i) => i == 0 ? $"{F(t)} (spawn)" : F(t))));
         output.WriteLine($"coins: {plan.Coins} of {blueprint.CountOf("Coin")} reached by these taps");
         output.WriteLine($"finish reached at {F(plan.FinishTime)} s of game time after {planner.Runs} runs");
-        var tightest = plan.Tightest;
-        if (tightest != null && tightest.RealMilliseconds < FairWindowMilliseconds)
-            return Report(output, tightest, $"the tap at {F(tightest.Tap)} s has a window of only {Ms(tightest)} ms");
-        return Report(output, tightest, null);
+        return Report(output, plan.Tightest, Unfair(plan));
     }
 
     /// <summary>The level's figures as one JSON object; the exit code is the same as the text form's.</summary>
@@ -101,14 +98,20 @@ public static class LevelChecker
             LengthSeconds = Math.Round(length, 2),
             CoinsReached = plan.Coins,
         };
-        if (tightest != null && tightest.RealMilliseconds < FairWindowMilliseconds)
+        if (Unfair(plan) is { } unfair)
         {
             exit = NotCompletable;
-            return figures with { Completable = false, Failure = $"the tap at {F(tightest.Tap)} s has a window of only {Ms(tightest)} ms" };
+            return figures with { Completable = false, Failure = unfair };
         }
         exit = Completable;
         return figures;
     }
+
+    /// <summary>Why a plan that reaches the finish still does not make the level completable: a needed tap too tight to hit.</summary>
+    public static string? Unfair(TapPlan plan) =>
+        plan.Tightest is { } tightest && tightest.RealMilliseconds < FairWindowMilliseconds
+            ? $"the tap at {F(tightest.Tap)} s has a window of only {Ms(tightest)} ms"
+            : null;
 
     /// <summary>What makes a level impossible before any tap: no finish line, no ground under the spawn.</summary>
     public static string? Problem(LevelBlueprint blueprint)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leapline.Ads;
 using Leapline.Game;
 using Leapline.Platform.Core;
@@ -39,7 +40,9 @@ public static class LevelRun
     /// <param name="untilSeconds">Game time at which the run stops.</param>
     /// <param name="settleLastJump">Also wait (a little past the end time if need be) until the jump of the
     /// last tap has landed and the runner has stood on the ground for <see cref="SettleSeconds"/>.</param>
-    public static LevelRunOutcome Play(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump = false)
+    /// <param name="runnerMoved">Told the game time and the runner's place after every frame it is in the level (the viewer draws its path).</param>
+    public static LevelRunOutcome Play(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump = false,
+        Action<double, Vector3>? runnerMoved = null)
     {
         var saved = LevelPlayStatics.Save();
         using var quiet = Log.QuietOnThisThread();
@@ -47,7 +50,7 @@ public static class LevelRun
         {
             GameManager._currentLevelIndex = 0;
             LevelPlayStatics.Clear();
-            return PlayFresh(level, taps, untilSeconds, contentDir, settleLastJump);
+            return PlayFresh(level, taps, untilSeconds, contentDir, settleLastJump, runnerMoved);
         }
         finally
         {
@@ -67,7 +70,8 @@ public static class LevelRun
         return session.Host;
     }
 
-    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump)
+    private static LevelRunOutcome PlayFresh(LevelTemplate level, IReadOnlyList<double> taps, double untilSeconds, string contentDir, bool settleLastJump,
+        Action<double, Vector3>? runnerMoved)
     {
         using var host = StartHost(level, contentDir);
         var stats = PlayStats.For(host);
@@ -100,6 +104,7 @@ public static class LevelRun
                 if (r.IsJumping) { jumpedSinceLastTap = true; landedAt = null; }
                 else if (jumpedSinceLastTap && landedAt == null) landedAt = host.Time.Time;
             }
+            if (manager._currCharacter is { } moved) runnerMoved?.Invoke(host.Time.Time, moved.Transform.Position);
             if (manager._currCharacter is { } runner && runner.Transform.Position.Y < FallenBelowY)
             {
                 trouble = "the runner fell out of the level";

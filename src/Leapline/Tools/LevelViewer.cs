@@ -1,7 +1,7 @@
 using System.Numerics;
+using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Hosting;
-using Leapline.Platform.Input;
 using Leapline.Platform.Rendering;
 using Leapline.Platform.Storage;
 using Leapline.Platform.TileMaps;
@@ -17,31 +17,54 @@ public sealed class ColliderView
     public static ColliderView For(GameHost host) => host.GetOrAddService(_ => new ColliderView());
 }
 
+/// <summary>What the window draws of the level checker's plan (the viewer's C key): the last result, while it is shown.</summary>
+public sealed class PlanView
+{
+    /// <summary>The heights (design pixels) of the viewer's strips along the bottom (its keys) and the top (the verdict); the plan is drawn between them.</summary>
+    public const float KeysStripHeight = 40f, VerdictStripHeight = 96f;
+
+    public bool Visible { get; internal set; }
+
+    /// <summary>The verdict on the map on screen; null while a check runs or before the first.</summary>
+    public LevelCheckResult? Result { get; internal set; }
+
+    public static PlanView For(GameHost host) => host.GetOrAddService(_ => new PlanView());
+}
+
 /// <summary>
 /// ./play --view FILE: shows a level map in the game's renderer, with the world's backdrop. The arrows or a
-/// drag scroll it; D outlines the colliders. Nothing plays.
+/// drag scroll it; D outlines the colliders; C checks the level and draws the plan. With --watch the map is
+/// read again whenever it or one of its tilesets changes on disk. Nothing plays.
 /// </summary>
 public static class LevelViewer
 {
     public static GameSetup.Session Create(RunOptions options, ISettingsStore settings, IAppServices app)
     {
-        var blueprint = LevelBlueprint.Load(options.ViewMap!);
-        var level = LevelCatalog.FromBlueprint(blueprint);
-        int world = WorldOf(options.ViewMap!);
-        var scenes = new SceneCatalog(new[] { new SceneDefinition("Viewer", host => Build(host, level, world)) });
+        string path = options.ViewMap!;
+        var blueprint = LevelBlueprint.Load(path);
+        int world = WorldOf(path);
+        var scenes = new SceneCatalog(new[] { new SceneDefinition("Viewer", host => Build(host, path, blueprint, world, options.Watch)) });
         var session = GameSetup.Create(options with { Start = null, NoAds = true }, settings, app, scenes);
         Log.Info(blueprint.Summary());
         return session with { FirstScene = 0 };
     }
 
-    private static void Build(GameHost host, LevelTemplate level, int world)
+    private static void Build(GameHost host, string path, LevelBlueprint blueprint, int world, bool watch)
     {
         var go = host.CreateObject("Main Camera");
-        go.Transform.Position = new Vector3(level.Position.X + 9.6f, 0f, 0f);
-        go.AddComponent<Camera>().BackgroundColor = WorldLooks.Sky(world);
-        go.AddComponent<ViewerControls>().Level = level;
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = WorldLooks.Sky(world);
+        // The map as play shows it: the play view's height, so the backdrop and the ground sit as they do there.
+        camera.OrthographicSize = LevelLayout.CameraSize;
         WorldLooks.Backdrop(host, world);
-        host.Instantiate(level.Template, level.Position);
+        var controls = go.AddComponent<ViewerControls>();
+        controls.Notices = ViewerNotices.Build(host, watch);
+        controls.Show(path, blueprint, watch ? new MapWatcher() : null);
+        // The view opens where the runner sets off: the right end of a level that runs right to left.
+        var level = controls.Level;
+        float x = level.LevelDirection >= 0 ? level.Position.X + camera.HalfWidth
+            : level.Position.X + level.NumTilesWide * LevelBlueprint.ColumnWidth - camera.HalfWidth;
+        go.Transform.Position = new Vector3(x, 0f, 0f);
     }
 
     /// <summary>The world a map belongs to, from its folder name (world-N); 1 for maps kept elsewhere.</summary>
@@ -50,37 +73,5 @@ public static class LevelViewer
         string? folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path)));
         return folder != null && folder.StartsWith("world-", StringComparison.Ordinal) &&
                int.TryParse(folder.AsSpan(6), out int w) && w is >= 1 and <= 3 ? w : 1;
-    }
-
-    private sealed class ViewerControls : Behaviour
-    {
-        public const float ScrollSpeed = 14f;
-        public LevelTemplate Level = null!;
-        private Vector2? _dragFrom;
-
-        protected internal override void Update()
-        {
-            var keys = Host.Keys;
-            if (keys.WasPressed(GameKey.D)) ColliderView.For(Host).Visible ^= true;
-            float dx = (keys.IsHeld(GameKey.Right) ? 1 : 0) - (keys.IsHeld(GameKey.Left) ? 1 : 0);
-            float dy = (keys.IsHeld(GameKey.Up) ? 1 : 0) - (keys.IsHeld(GameKey.Down) ? 1 : 0);
-            var p = Transform.Position + new Vector3(dx, dy, 0f) * ScrollSpeed * Time.UnscaledDeltaTime;
-            p += Drag();
-            float left = Level.Position.X + 9.6f, right = Level.Position.X + Level.NumTilesWide * 1.2f - 9.6f;
-            Transform.Position = new Vector3(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, -20f, 20f), 0f);
-        }
-
-        /// <summary>A drag moves the level with the finger, so the view moves the other way.</summary>
-        private Vector3 Drag()
-        {
-            var input = Host.Input;
-            if (input.TouchCount == 0 || input.GetTouch(0).FromKeyboard) { _dragFrom = null; return Vector3.Zero; }
-            var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began || _dragFrom == null) { _dragFrom = touch.Position; return Vector3.Zero; }
-            var camera = GetComponent<Camera>()!;
-            Vector2 delta = (touch.Position - _dragFrom.Value) / camera.PixelsPerUnit;
-            _dragFrom = touch.Position;
-            return new Vector3(-delta.X, -delta.Y, 0f);
-        }
     }
 }

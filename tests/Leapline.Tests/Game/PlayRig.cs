@@ -2,6 +2,7 @@ using System.Numerics;
 using Leapline.Ads;
 using Leapline.Frontend;
 using Leapline.Game;
+using Leapline.Game.Feel;
 using Leapline.Platform.Ads;
 using Leapline.Platform.Animation;
 using Leapline.Platform.Audio;
@@ -186,6 +187,8 @@ internal sealed class PlayRig : IDisposable
         character._jumpForce = JumpForce;
         var audio = AudioSystem.Of(h);
         character._audioClips = SoundNames.Select(n => audio.GetClip(n, Path.Combine(_dir, "sounds", n + ".wav"), false)).ToArray();
+        runner.AddComponent<SquashAndStretch>();
+        runner.AddComponent<RunnerEffects>();
         return runner;
     });
 }

@@ -30,6 +30,7 @@ public class CommandLineTests
     [InlineData("--size", "10x10", "at least 320x180")]
     [InlineData("--report", "--headless", "--report needs a value")]
     [InlineData("--bogus", null, "Unknown option '--bogus'")]
+    [InlineData("--watch", null, "--watch goes with --view FILE")]
     public void A_bad_argument_is_a_clear_error(string option, string? value, string message)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

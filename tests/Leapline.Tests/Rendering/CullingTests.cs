@@ -117,6 +117,36 @@ public sealed class CullingTests
         Assert.Equal((0f, 0f, 80f, 80f), (MathF.Round(c.X, 2), MathF.Round(c.Y, 2), MathF.Round(c.Width, 2), MathF.Round(c.Height, 2)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GroundThatRunsOnPastItsEdgesRepeatsTheInnerColumnsAndTheBottomRowAcrossTheView(bool extends)
+    {
+        // Capped corners at both ends (1, 3 over 4, 6) around plain ground (2 over 5).
+        var tiles = Enumerable.Range(0, 7).Select(i => (Sprite?)DrawingHost.Tile(DrawingHost.Texture($"t{i}"))).ToArray();
+        tiles[0] = null;
+        using var host = DrawingHost.Start(h =>
+        {
+            AddCamera(h, 2.4f);
+            var layer = h.CreateObject("Ground").AddComponent<TileLayerRenderer>();
+            layer.SetTiles(4, 2, new uint[] { 1, 2, 2, 3, 4, 5, 5, 6 }, tiles);
+            layer.Transform.Position = new Vector3(0f, 2.4f, 0f);
+            layer.ExtendsDown = layer.ExtendsSideways = extends;
+        });
+        var drawn = new FrameComposer().Compose(host).Commands.ToArray()
+            .Select(c => Path.GetFileNameWithoutExtension(c.Texture!.Path)).ToArray();
+        if (!extends)
+        {
+            Assert.Equal(8, drawn.Length);
+            return;
+        }
+        // The view is 16 columns wide (one more where its edge cuts a cell) and reaches two rows below the
+        // grid: four rows of cells across it, and no corner among them.
+        Assert.InRange(drawn.Length, 16 * 4, 17 * 4);
+        Assert.Equal(new[] { "t2", "t5" }, drawn.Distinct().Order());
+        Assert.Equal(drawn.Length / 4, drawn.Count(t => t == "t2"));
+    }
+
     [Fact]
     public void TileLayersRefuseCellsWithoutSprites()
     {

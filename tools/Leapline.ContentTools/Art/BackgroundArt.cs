@@ -399,7 +399,7 @@ public static class BackgroundArt
         cactus.AddRoundRect(new SKRect(x + 24 * s, ground - 104 * s, x + 46 * s, ground - 60 * s), 11 * s, 11 * s);
         cactus.AddRoundRect(new SKRect(x + 8 * s, ground - 76 * s, x + 46 * s, ground - 58 * s), 9 * s, 9 * s);
         using var merged = cactus.Simplify() ?? cactus;
-        using var fill = VerticalGradient(ground - 120 * s, ground, Lighter(t.Hazard, 0.2f), Darker(t.Hazard, 0.1f));
+        using var fill = VerticalGradient(ground - 120 * s, ground, Hex(0x9DBF86), Hex(0x6F9460));
         Shape(c, merged, fill);
         using var flower = Circle(x, ground - 122 * s, 8 * s);
         Shape(c, flower, Hex(0xFF6FA3), 3);
@@ -421,16 +421,13 @@ public static class BackgroundArt
     {
         using var post = RoundRect(x - 5 * s, ground - 120 * s, 10 * s, 124 * s, 4);
         Shape(c, post, Hex(0x3A2F7A), 4);
-        var colour = kind == 1 ? t.Accent : t.Accent2;
+        // Dimmed: the near band's boards stand at the runner's height, and lit ones read as ledges.
+        var colour = (kind == 1 ? t.Accent : t.Accent2).WithAlpha(110);
         var bw = 110 * s;
         var bh = 54 * s;
         var top = ground - 170 * s;
         using var board = RoundRect(x - bw / 2, top, bw, bh, 14 * s);
         Shape(c, board, Hex(0x1C1745), 4);
-        using var glow = Glow(colour.WithAlpha(200), 6);
-        glow.Style = SKPaintStyle.Stroke;
-        glow.StrokeWidth = 8;
-        c.DrawRoundRect(new SKRect(x - bw / 2 + 8, top + 8, x + bw / 2 - 8, top + bh - 8), 10 * s, 10 * s, glow);
         using var tube = Stroke(Lighter(colour, 0.6f), 3);
         c.DrawRoundRect(new SKRect(x - bw / 2 + 8, top + 8, x + bw / 2 - 8, top + bh - 8), 10 * s, 10 * s, tube);
         using var glyph = kind switch
@@ -439,8 +436,6 @@ public static class BackgroundArt
             1 => Oval(x, top + bh / 2, 22 * s, 10 * s),
             _ => Polygon(new SKPoint(x - 14 * s, top + bh / 2 - 12 * s), new SKPoint(x + 16 * s, top + bh / 2), new SKPoint(x - 14 * s, top + bh / 2 + 12 * s)),
         };
-        using var glyphGlow = Glow(colour, 5);
-        c.DrawPath(glyph, glyphGlow);
         using var glyphCore = Fill(Lighter(colour, 0.6f));
         c.DrawPath(glyph, glyphCore);
     }

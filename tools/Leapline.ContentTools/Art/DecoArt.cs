@@ -9,6 +9,9 @@ public static class DecoArt
     private const int Size = TileArt.Size;
     private const float Floor = Size - 2;
 
+    /// <summary>Neon Night's scenery colour: dim, so that only the hazards glow at the runner's height.</summary>
+    private static readonly SKColor Muted = Hex(0x5B4C9E);
+
     public static readonly IReadOnlyList<Action<SKCanvas, WorldTheme>> All = [Tuft, Plant, Rock, Sign, Lamp, Mushroom];
 
     private static void Tuft(SKCanvas c, WorldTheme t)
@@ -25,14 +28,9 @@ public static class DecoArt
 
         tuft.LineTo(100, Floor);
         tuft.Close();
-        var colour = t.Number == 3 ? t.Accent2 : t.Number == 2 ? Hex(0xD9B45A) : t.Surface;
+        // Neon Night's grass is a dim violet, not the cyan of the ground's edge: bright pointed blades read as spikes.
+        var colour = t.Number == 3 ? Muted : t.Number == 2 ? Hex(0xD9B45A) : t.Surface;
         using var fill = VerticalGradient(Floor - 66, Floor, Lighter(colour, 0.3f), Darker(colour, 0.1f));
-        if (t.Number == 3)
-        {
-            using var glow = Glow(colour.WithAlpha(160), 6);
-            c.DrawPath(tuft, glow);
-        }
-
         Shape(c, tuft, fill);
     }
 
@@ -73,7 +71,8 @@ public static class DecoArt
                 cactus.AddRoundRect(new SKRect(80, Floor - 62, 96, Floor - 34), 8, 8);
                 cactus.AddRoundRect(new SKRect(68, Floor - 44, 96, Floor - 32), 6, 6);
                 using var merged = cactus.Simplify() ?? cactus;
-                using var fill = VerticalGradient(Floor - 70, Floor, Lighter(t.Hazard, 0.25f), t.Hazard);
+                // A soft sage succulent: the deadly cactus wears the hazard colour.
+                using var fill = VerticalGradient(Floor - 70, Floor, Hex(0xB5CF9A), Hex(0x86A872));
                 Shape(c, merged, fill);
                 break;
             }
@@ -84,9 +83,8 @@ public static class DecoArt
                 {
                     using var crystal = Polygon(new SKPoint(x - w / 2, Floor), new SKPoint(x - w / 2, Floor - h * 0.7f),
                         new SKPoint(x, Floor - h), new SKPoint(x + w / 2, Floor - h * 0.7f), new SKPoint(x + w / 2, Floor));
-                    using var glow = Glow(t.Accent.WithAlpha(170), 6);
-                    c.DrawPath(crystal, glow);
-                    using var fill = VerticalGradient(Floor - h, Floor, Lighter(t.Accent, 0.6f), t.Accent);
+                    // Dim and without glow: the glowing crystals are the hazards.
+                    using var fill = VerticalGradient(Floor - h, Floor, Lighter(Muted, 0.35f), Muted);
                     Shape(c, crystal, fill);
                 }
 
@@ -121,16 +119,9 @@ public static class DecoArt
         Shape(c, post, Darker(wood, 0.15f));
         using var board = RoundRect(22, Floor - 104, 84, 46, 10);
         Shape(c, board, wood);
-        if (neon)
-        {
-            using var glow = Glow(t.Accent, 4);
-            glow.Style = SKPaintStyle.Stroke;
-            glow.StrokeWidth = 5;
-            c.DrawRoundRect(new SKRect(30, Floor - 96, 98, Floor - 66), 6, 6, glow);
-        }
-
+        // No glowing tube: a lit board at the runner's height reads as a ledge to land on.
         using var mark = Star(64, Floor - 81, 15, 7);
-        Shape(c, mark, neon ? Lighter(t.Accent2, 0.4f) : ItemArt.Gold, 3.5f);
+        Shape(c, mark, neon ? Lighter(Muted, 0.3f) : ItemArt.Gold, 3.5f);
     }
 
     private static void Lamp(SKCanvas c, WorldTheme t)
@@ -151,18 +142,13 @@ public static class DecoArt
 
     private static void Mushroom(SKCanvas c, WorldTheme t)
     {
-        var capColour = t.Number switch { 1 => Hex(0xFF5E5E), 2 => Hex(0xFF8A3D), _ => t.Accent };
+        // Tan and violet caps, never the red of Meadow's spikes or a glow like Neon Night's.
+        var capColour = t.Number switch { 1 => Hex(0xD9A066), 2 => Hex(0xFF8A3D), _ => Muted };
         using var stem = RoundRect(50, Floor - 44, 28, 46, 12);
         Shape(c, stem, Hex(0xFFF1DC));
         using var cap = new SKPath();
         cap.AddArc(new SKRect(22, Floor - 84, 106, Floor - 24), 180, 180);
         cap.Close();
-        if (t.Number == 3)
-        {
-            using var glow = Glow(capColour.WithAlpha(170), 8);
-            c.DrawPath(cap, glow);
-        }
-
         using var fill = VerticalGradient(Floor - 84, Floor - 54, Lighter(capColour, 0.2f), capColour);
         Shape(c, cap, fill);
         using var spot = Fill(Hex(0xFFFFFF));

@@ -237,4 +237,14 @@ public static class ItemArt
         using var core = Fill(Hex(0xFFF08A));
         canvas.DrawCircle(c, c, size / 10f, core);
     }
+
+    /// <summary>A soft white ball: dust, bursts and pops are tinted copies of it.</summary>
+    public static void Puff(SKCanvas canvas, int size)
+    {
+        var c = size / 2f;
+        using var halo = Glow(Hex(0xFFFFFF, 150), size / 8f);
+        canvas.DrawCircle(c, c, size / 2f - size / 6f, halo);
+        using var fill = Fill(Hex(0xFFFFFF));
+        canvas.DrawCircle(c, c, size / 2f - size / 5f, fill);
+    }
 }

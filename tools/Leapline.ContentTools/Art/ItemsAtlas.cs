@@ -21,6 +21,7 @@ public static class ItemsAtlas
         sprites.Add(SpriteDef.Standing("gate-fast", Tile, 3 * Tile, c => ItemArt.Gate(c, Tile, 3 * Tile, fast: true)));
         sprites.Add(SpriteDef.Standing("gate-slow", Tile, 3 * Tile, c => ItemArt.Gate(c, Tile, 3 * Tile, fast: false)));
         sprites.Add(SpriteDef.Centered("sparkle", 32, 32, c => ItemArt.Sparkle(c, 32)));
+        sprites.Add(SpriteDef.Centered("puff", 32, 32, c => ItemArt.Puff(c, 32)));
         return sprites;
     }
 }

@@ -139,6 +139,12 @@ public static class TileArt
         }
     }
 
+    /// <summary>
+    /// Everything that kills wears its world's hazard colour inside an outline thicker than any scenery's:
+    /// one look for danger per world, and no decoration shares it.
+    /// </summary>
+    public const float HazardOutlineWidth = OutlineWidth + 3;
+
     public static void Spike(SKCanvas c, WorldTheme t)
     {
         var box = SpikeHitBox;
@@ -147,7 +153,7 @@ public static class TileArt
             case 1:
             {
                 using var plate = RoundRect(box.Left - 8, Size - 18, box.Width + 16, 18, 6);
-                Shape(c, plate, Hex(0x6B7A94));
+                Shape(c, plate, Hex(0x3A2F5A), HazardOutlineWidth);
                 for (var i = 0; i < 3; i++)
                 {
                     var w = (box.Width + 8) / 3;
@@ -157,9 +163,9 @@ public static class TileArt
                     {
                         IsAntialias = true,
                         Shader = SKShader.CreateLinearGradient(new SKPoint(x, 0), new SKPoint(x + w, 0),
-                            [Hex(0xFFFFFF), Hex(0xC9D3E0), Hex(0x8A97AD)], SKShaderTileMode.Clamp),
+                            [Lighter(t.Hazard, 0.45f), t.Hazard, Darker(t.Hazard, 0.2f)], SKShaderTileMode.Clamp),
                     };
-                    Shape(c, spike, fill);
+                    Shape(c, spike, fill, HazardOutlineWidth);
                 }
 
                 break;
@@ -169,7 +175,7 @@ public static class TileArt
             {
                 using var body = RoundRect(box.Left + 10, box.Top + 4, box.Width - 20, Size - box.Top, (box.Width - 20) / 2);
                 using var fill = VerticalGradient(box.Top, Size, Lighter(t.Hazard, 0.2f), Darker(t.Hazard, 0.1f));
-                Shape(c, body, fill);
+                Shape(c, body, fill, HazardOutlineWidth);
                 using var rib = Stroke(Darker(t.Hazard, 0.2f), 3);
                 c.DrawLine(Size / 2f, box.Top + 16, Size / 2f, Size - 6, rib);
                 using var spine = Stroke(Outline, 3);
@@ -180,7 +186,7 @@ public static class TileArt
                 }
 
                 using var bloom = Circle(Size / 2f, box.Top + 4, 8);
-                Shape(c, bloom, Hex(0xFF6FA3), 4);
+                Shape(c, bloom, Hex(0xFFE08A), 4);
                 break;
             }
 
@@ -197,10 +203,10 @@ public static class TileArt
                 }
 
                 c.DrawPath(crystals, glow);
-                using var fill = VerticalGradient(box.Top, Size, Lighter(t.Hazard, 0.6f), t.Hazard);
-                Shape(c, crystals, fill);
+                using var fill = VerticalGradient(box.Top, Size, Lighter(t.Hazard, 0.5f), t.Hazard);
+                Shape(c, crystals, fill, HazardOutlineWidth);
                 using var baseShape = RoundRect(box.Left - 8, Size - 18, box.Width + 16, 18, 6);
-                Shape(c, baseShape, Hex(0x3A2F7A));
+                Shape(c, baseShape, Hex(0x3A2F7A), HazardOutlineWidth);
                 using var led = Glow(t.Accent2, 3);
                 c.DrawCircle(box.Left + 4, Size - 9, 3, led);
                 c.DrawCircle(box.Right - 4, Size - 9, 3, led);

@@ -17,9 +17,12 @@ public sealed record RunOptions
     public bool Autoplay { get; init; }
     public bool Mute { get; init; }
     public bool NoAds { get; init; }
+    public bool ReducedMotion { get; init; }
     public bool Fullscreen { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
     public string? ViewMap { get; init; }
+    /// <summary>The viewer reads its map again whenever the map or its tilesets change on disk (--watch).</summary>
+    public bool Watch { get; init; }
     public string? CheckLevel { get; init; }
     /// <summary>--check-level answers with one JSON object of the level's figures.</summary>
     public bool Json { get; init; }
@@ -54,9 +57,11 @@ public static class CommandLine
           --report FILE|-       write a JSON summary to FILE, or to standard output with -
           --mute                no sound
           --no-ads              run without adverts
+          --reduced-motion      no screen shake and nothing flashing, whatever the settings say
           --fullscreen          start full screen (F11 toggles)
           --size WxH            window size, default 1280x720
-          --view FILE           show a level map (arrows or drag scroll, D shows colliders)
+          --view FILE           show a level map (arrows or drag scroll, D shows colliders, C checks it)
+          --watch               with --view: read the map again whenever it or its tilesets change
           --check-level FILE    load a level map headless, check it and say whether it can be completed
           --json                with --check-level: one JSON object of taps, windows, length and coins
           --play FILE           play a level map file as the only level (in the window, or with --headless)
@@ -90,9 +95,11 @@ public static class CommandLine
                 "--autoplay" => o with { Autoplay = true },
                 "--mute" => o with { Mute = true },
                 "--no-ads" => o with { NoAds = true },
+                "--reduced-motion" => o with { ReducedMotion = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => o with { WindowSize = Size(Value()) },
                 "--view" => o with { ViewMap = Value() },
+                "--watch" => o with { Watch = true },
                 "--check-level" => o with { CheckLevel = Value() },
                 "--json" => o with { Json = true },
                 "--play" => o with { PlayMap = Value() },
@@ -104,6 +111,7 @@ public static class CommandLine
                 _ => throw new CommandLineException($"Unknown option '{a}'."),
             };
         }
+        if (o.Watch && o.ViewMap == null) throw new CommandLineException("--watch goes with --view FILE.");
         if (o.PlayMap != null && o.Start != null) throw new CommandLineException("--play plays its own map; leave out --start.");
         return o;
     }

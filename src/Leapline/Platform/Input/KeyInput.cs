@@ -1,7 +1,7 @@
 namespace Leapline.Platform.Input;
 
 /// <summary>The keys the game itself listens to (the tap keys arrive as touches instead).</summary>
-public enum GameKey { Escape, P, Enter, Tab, Left, Right, Up, Down, D, F11 }
+public enum GameKey { Escape, P, Enter, Tab, Left, Right, Up, Down, C, D, F11 }
 
 /// <summary>Key presses of the current frame, fed by the window between frames.</summary>
 public sealed class KeyInput

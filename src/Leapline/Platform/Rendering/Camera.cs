@@ -22,6 +22,12 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.53f, 0.78f, 0.92f);
 
+    /// <summary>
+    /// Moves the picture, not the camera: a shake is drawn without touching the position that game code
+    /// sets and reads.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
     public float HalfWidth => _size * DesignCanvas.Aspect;
 
     /// <summary>Design pixels per world unit.</summary>
@@ -35,14 +41,14 @@ public sealed class Camera : Component
     {
         get
         {
-            var p = Transform.Position;
+            var p = DrawnPosition;
             return new Bounds2(p.X - HalfWidth, p.Y - _size, p.X + HalfWidth, p.Y + _size);
         }
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var p = Transform.Position;
+        var p = DrawnPosition;
         float ppu = PixelsPerUnit;
         return new Vector3(
             p.X + (screen.X - DesignCanvas.Width / 2f) / ppu,
@@ -53,13 +59,15 @@ public sealed class Camera : Component
     /// <summary>The design-canvas point of a world point; z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var p = Transform.Position;
+        var p = DrawnPosition;
         float ppu = PixelsPerUnit;
         return new Vector3(
             DesignCanvas.Width / 2f + (world.X - p.X) * ppu,
             DesignCanvas.Height / 2f + (world.Y - p.Y) * ppu,
             world.Z - p.Z);
     }
+
+    private Vector3 DrawnPosition => Transform.Position + new Vector3(DrawOffset, 0f);
 
     protected internal override void OnBecameLive() => RenderRegistry.For(Host).AddCamera(this);
     protected internal override void OnStoppedLive() => RenderRegistry.For(Host).RemoveCamera(this);

@@ -29,6 +29,12 @@ public sealed class SpriteRenderer : WorldRenderer
     public Color Color { get; set; } = Color.White;
 
     /// <summary>
+    /// A factor on the drawn size about the pivot, on top of the object's scale: a picture can squash and
+    /// stretch while its colliders, which follow the object's scale, keep their shape.
+    /// </summary>
+    public Vector2 DrawScale { get; set; } = Vector2.One;
+
+    /// <summary>
     /// Frames drawn in a loop by game time instead of <see cref="Sprite"/>, all of its size: for the many
     /// alike things of a level (coins) that would otherwise each need an animator stepped every frame,
     /// on screen or not. Off screen they cost nothing.
@@ -110,8 +116,8 @@ public sealed class SpriteRenderer : WorldRenderer
         Vector3 pos = Transform.Position;
         Vector3 scale = Transform.LossyScale;
         Vector2 size = sprite.WorldSize;
-        w = size.X * MathF.Abs(scale.X);
-        h = size.Y * MathF.Abs(scale.Y);
+        w = size.X * MathF.Abs(scale.X) * DrawScale.X;
+        h = size.Y * MathF.Abs(scale.Y) * DrawScale.Y;
         mirrored = FlipX ^ Transform.IsMirrored ^ (scale.X < 0f);
         flippedY = scale.Y < 0f;
         float px = mirrored ? 1f - sprite.Pivot.X : sprite.Pivot.X;

@@ -26,6 +26,22 @@ public sealed class TileLayerRenderer : WorldRenderer
     public float CellSize { get; private set; } = DefaultCellSize;
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The bottom row goes on down past the grid's lower edge as far as the view reaches: solid ground
+    /// has no underside to show, however high the camera's view is.
+    /// </summary>
+    public bool ExtendsDown { get; set; }
+
+    /// <summary>
+    /// The ground runs on past the grid's left and right ends as far as the view reaches: the edge columns
+    /// and everything beyond them are drawn as the column just inside, so a wide view shows no end of the
+    /// world (and no rounded corner where the map stops).
+    /// </summary>
+    public bool ExtendsSideways { get; set; }
+
+    /// <summary>How far past the grid an extended row or column can be drawn (it counts for culling only).</summary>
+    private const float ExtendedDepth = 1000f;
+
     /// <summary>Cells visited in the last frame it was drawn (for the benchmarks and the report).</summary>
     public int CellsVisited { get; private set; }
 
@@ -75,7 +91,8 @@ public sealed class TileLayerRenderer : WorldRenderer
         get
         {
             var p = Transform.Position;
-            return new Bounds2(p.X, p.Y, p.X + (Width + _overflowColumns) * CellSize, p.Y + (Height + _overflowRows) * CellSize);
+            float side = ExtendsSideways ? ExtendedDepth : 0f;
+            return new Bounds2(p.X - side, ExtendsDown ? p.Y - ExtendedDepth : p.Y, p.X + (Width + _overflowColumns) * CellSize + side, p.Y + (Height + _overflowRows) * CellSize);
         }
     }
 
@@ -85,21 +102,24 @@ public sealed class TileLayerRenderer : WorldRenderer
         if (Width == 0) return;
         var origin = Transform.Position;
         // Big tiles reach up and right from their cell, so cells a little left and below the view still show.
-        int firstCol = Math.Max(0, (int)MathF.Floor((view.MinX - origin.X) / CellSize) - _overflowColumns);
-        int lastCol = Math.Min(Width - 1, (int)MathF.Floor((view.MaxX - origin.X) / CellSize));
-        int lowestRowUp = Math.Max(0, (int)MathF.Floor((view.MinY - origin.Y) / CellSize) - _overflowRows);
+        bool sideways = ExtendsSideways && Width >= 3;
+        int reach = sideways ? (int)(ExtendedDepth / CellSize) : 0;
+        int firstCol = Math.Max(-reach, (int)MathF.Floor((view.MinX - origin.X) / CellSize) - _overflowColumns);
+        int lastCol = Math.Min(Width - 1 + reach, (int)MathF.Floor((view.MaxX - origin.X) / CellSize));
+        int lowestRowUp = Math.Max(ExtendsDown ? (int)(-ExtendedDepth / CellSize) : 0, (int)MathF.Floor((view.MinY - origin.Y) / CellSize) - _overflowRows);
         int highestRowUp = Math.Min(Height - 1, (int)MathF.Floor((view.MaxY - origin.Y) / CellSize));
         if (firstCol > lastCol || lowestRowUp > highestRowUp) return;
 
         float ppu = camera.PixelsPerUnit;
         for (int up = highestRowUp; up >= lowestRowUp; up--)
         {
-            int row = Height - 1 - up;
+            // Below the grid (an extended bottom row) every row is the bottom one.
+            int row = Height - 1 - Math.Max(up, 0);
             int rowStart = row * Width;
             for (int col = firstCol; col <= lastCol; col++)
             {
                 CellsVisited++;
-                uint cell = _tiles[rowStart + col];
+                uint cell = _tiles[rowStart + (sideways ? Math.Clamp(col, 1, Width - 2) : col)];
                 uint index = cell & IndexMask;
                 if (index == 0) continue;
                 var sprite = _sprites[index]!;

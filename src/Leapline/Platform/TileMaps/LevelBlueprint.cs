@@ -136,6 +136,7 @@ public sealed class LevelBlueprint
             var renderer = layer.AddComponent<TileLayerRenderer>();
             renderer.SetTiles(Width, Height, cells, _sprites, ColumnWidth);
             renderer.SortingOrder = order++;
+            renderer.ExtendsDown = renderer.ExtendsSideways = name == GroundLayer;
         }
 
         foreach (var rect in GroundRects)

@@ -69,6 +69,7 @@ public sealed class KeyRouter
                 break;
             case InputKey.Escape or InputKey.PadB: Back(); break;
             case InputKey.P or InputKey.PadStart: _host.Keys.Press(GameKey.P); break;
+            case InputKey.C: _host.Keys.Press(GameKey.C); break;
             case InputKey.D: _host.Keys.Press(GameKey.D); break;
             case InputKey.F11: ToggleFullscreen?.Invoke(); break;
         }

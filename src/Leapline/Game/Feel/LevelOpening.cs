@@ -1,0 +1,45 @@
+using Leapline.Platform.Core;
+
+namespace Leapline.Game.Feel;
+
+/// <summary>
+/// The cues around a level attempt: "Tap to start" under the first "Get ready" of a level, the world's
+/// title card when a world opens, and the level's figures (coins taken of those in the map, attempts)
+/// beside the completed banner. Sits beside the level manager and runs after it has set the level up.
+/// </summary>
+public sealed class LevelOpening : Behaviour
+{
+    public WorldTitleCard? _titleCard;
+
+    private int _coinsInLevel;
+    private PlayStats _stats = null!;
+
+    protected internal override void Awake()
+    {
+        var visits = LevelVisits.For(Host);
+        visits.SetUp(Host.Scenes.ActiveScene.BuildIndex - 1, GameManager._currentLevelIndex);
+        _coinsInLevel = CountCoins();
+        var overlay = BlackOverlay.Instance;
+        overlay?.GameObject.GetComponentInChildren<TapToStartHint>(includeInactive: true)?.Show(visits.OpenedFresh);
+        overlay?.GameObject.GetComponentInChildren<CompletedFigures>(includeInactive: true)?.Hide();
+        if (visits.WorldOpened) _titleCard?.Play();
+        _stats = PlayStats.For(Host);
+        _stats.LevelCompleted += ShowFigures;
+    }
+
+    protected internal override void OnDestroy() => _stats.LevelCompleted -= ShowFigures;
+
+    private void ShowFigures()
+    {
+        var visits = LevelVisits.For(Host);
+        BlackOverlay.Instance?.GameObject.GetComponentInChildren<CompletedFigures>(includeInactive: true)?.Show(visits.CoinsThisAttempt, _coinsInLevel, visits.Attempts);
+    }
+
+    /// <summary>Every coin of the map can be reached (the level generator places them on the runner's way).</summary>
+    private int CountCoins()
+    {
+        var coins = new List<GameObject>();
+        Host.Objects.FindAllWithTag(Tags.Coin, coins);
+        return coins.Count;
+    }
+}
