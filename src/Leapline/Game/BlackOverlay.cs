@@ -23,6 +23,9 @@ public sealed class BlackOverlay : Behaviour
     public GameObject _getReady = null!;
     public GameObject _tryAgain = null!;
     public GameObject _completed = null!;
+    /// <summary>The level's hint, a line under the get-ready banner that comes and goes with it.</summary>
+    public GameObject _hint = null!;
+    public Text _hintText = null!;
 
     public static BlackOverlay? Instance => _instance;
 
@@ -63,6 +66,13 @@ public sealed class BlackOverlay : Behaviour
     {
         _getReady.SetActive(true);
         Banner(_getReady).SetTrigger("GoIn");
+    }
+
+    /// <summary>Sets the line under the next get-ready banner; null or empty shows none.</summary>
+    public void ShowHint(string? hint)
+    {
+        _hintText.SetText(hint ?? "");
+        _hint.SetActive(!string.IsNullOrEmpty(hint));
     }
 
     public void HideGetReady()

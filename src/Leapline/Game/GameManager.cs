@@ -55,6 +55,7 @@ public sealed class GameManager : Behaviour
         if (BlackOverlay.Instance is { } overlay)
         {
             overlay.FadeOut();
+            overlay.ShowHint(level.Hint);
             overlay.ShowGetReady();
         }
         _cameraFollower._levelStartX = level.Position.X;

@@ -35,6 +35,7 @@ public sealed class LevelBlueprint
     public const string GroundTag = "Ground";
     public const string ObstacleTag = "Obstacle";
     public const string DirectionProperty = "LevelDirection";
+    public const string HintProperty = "Hint";
 
     /// <summary>The object classes a level may hold; others are ignored.</summary>
     public static readonly IReadOnlyList<string> KnownClasses =
@@ -59,6 +60,7 @@ public sealed class LevelBlueprint
         LevelDirection = map.Properties.GetFloat(DirectionProperty, 1f);
         if (!float.IsFinite(LevelDirection))
             throw new TileMapException($"{map.SourcePath}: the map property {DirectionProperty} must be a number.");
+        Hint = OneLine(map.Properties.GetString(HintProperty));
         RefuseOddSizedLayers();
         ReadTileLayers();
         var ground = map.FindTileLayer(GroundLayer);
@@ -76,6 +78,8 @@ public sealed class LevelBlueprint
     public int Width { get; }
     public int Height { get; }
     public float LevelDirection { get; }
+    /// <summary>The map's hint as one line (runs of white space, line breaks included, become one space), or null.</summary>
+    public string? Hint { get; }
     public IReadOnlyList<TileRect> GroundRects { get; }
     public int ObstacleCount => _obstacles.Count;
     public IReadOnlyList<PlacedObject> Objects => _objects;
@@ -119,7 +123,7 @@ public sealed class LevelBlueprint
     public LevelTemplate ToTemplate(Vector3 position, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses)
     {
         var template = new Template(Path.GetFileNameWithoutExtension(Source), host => Build(host, objectClasses));
-        return new LevelTemplate(template, position, Width, LevelDirection, Source);
+        return new LevelTemplate(template, position, Width, LevelDirection, Source) { Hint = Hint };
     }
 
     private GameObject Build(GameHost host, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses)
@@ -128,6 +132,7 @@ public sealed class LevelBlueprint
         var levelMap = root.AddComponent<LevelMap>();
         levelMap.NumTilesWide = Width;
         levelMap.LevelDirection = LevelDirection;
+        levelMap.Hint = Hint;
 
         int order = 0;
         foreach (var (name, cells) in _tileLayers)
@@ -390,4 +395,10 @@ public sealed class LevelBlueprint
     }
 
     private readonly record struct ObstacleCell(int Column, int Row, Vector2[] Outline);
+
+    private static string? OneLine(string text)
+    {
+        string line = string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        return line.Length == 0 ? null : line;
+    }
 }
