@@ -48,6 +48,9 @@ public class LevelLengthBenchmarks
     {
         _session?.Dispose();
         _session = new PlaySession(_level, _plan.Taps);
+        // All of the long level stands built, so that a frame is measured among all of its objects (and
+        // not the building of its way ahead, which counts as loading).
+        _session.Host.Objects.FindComponent<LevelWayAhead>()?.BuildRest();
         _session.PlayUntil(MeasureFrom);
     }
 
@@ -70,8 +73,8 @@ public class LevelLengthBenchmarks
 /// <summary>
 /// A retry on a generated flat level of 200 and of 10,000 columns: the play scene loaded again after the
 /// runner died on the first spike, and the frame that tears the old scene down and builds the new one
-/// measured. Static colliders enter the physics only near the runner and the shared body is dropped whole,
-/// so the length should cost only the objects the level is made of.
+/// measured. Static colliders enter the physics only near the runner, the shared body is dropped whole and
+/// a long level is built only so far ahead of the run, so the length should cost nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelLengthRetryBenchmarks

@@ -54,7 +54,7 @@ public static class Program
             Console.Error.WriteLine(refusal.Message);
             return refusal.ExitCode;
         }
-        if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out);
+        if (options.CheckLevel != null) return LevelChecker.Run(options.CheckLevel, Console.Out, options.Json);
         InputScript? input = null;
         try
         {

@@ -26,6 +26,8 @@ public sealed class LevelDesigner
         _rng = rng;
         _plan = new LevelPlan(recipe.World, recipe.Level, recipe.Width, recipe.Direction)
         {
+            MinTapWindowMs = recipe.MinWindowMs,
+            Hint = recipe.Hint,
             FinishColumn = recipe.Width - (recipe.Turnaround ? Turnaround.FinishFromEnd : MapLayout.FinishFromEnd),
         };
     }
@@ -67,11 +69,14 @@ public sealed class LevelDesigner
             {
                 int trigger = (int)Math.Ceiling(Earliest) + 1;
                 if (trigger >= LastObstacleEnd) break;
-                _plan.SpeedChanges.Add(SpeedChange.At(trigger, schedule.Dequeue().Time));
+                _plan.SpeedChanges.Add(SpeedChange.At(trigger, schedule.Dequeue().Time, _recipe.FastJump));
                 cursor = Math.Max(cursor, trigger + _recipe.MinGap);
             }
 
             var kind = first && _recipe.World == 2 && _recipe.Level == 1 ? ObstacleKind.SpringWall : ObstacleBuilder.PickKind(_recipe, _rng);
+            // Past the level that teaches them, pads come one at a time: a run of them would leave the player nothing to do.
+            if ((_recipe.World, _recipe.Level) != (2, 1) && ObstacleBuilder.Build(kind, 0, 0).IsSpringLaunched && _passages.Count > 0 && _passages[^1].Group.IsSpringLaunched)
+                kind = ObstacleKind.Spikes;
             first = false;
             int width = ObstacleBuilder.PickWidth(kind, _recipe, _rng);
             if (ObstacleBuilder.Build(kind, width, cursor).End > LastObstacleEnd) break;
@@ -95,7 +100,7 @@ public sealed class LevelDesigner
             _plan.Place(group);
             double earliest = LevelProver.AfterTriggers(_plan, Earliest, group.Start);
             var passage = Passage.Find(_plan, group, earliest);
-            if (passage is not null && (passage.WindowMs ?? double.MaxValue) >= RunnerPhysics.MinTapWindowMs * WindowHeadroom)
+            if (passage is not null && (passage.WindowMs ?? double.MaxValue) >= _recipe.MinWindowMs * WindowHeadroom)
             {
                 _passages.Add(passage);
                 return true;
@@ -121,7 +126,7 @@ public sealed class LevelDesigner
             _plan.Objects.Add(LevelObject.OnSurface(ObjectTypes.TimeTrigger, change.Column,
                 MapLayout.TimeTriggerWidthPixels, MapLayout.TimeTriggerHeightPixels,
                 new ObjectProperty(ObjectTypes.TargetTime, change.TimeScale),
-                new ObjectProperty(ObjectTypes.JumpMultiplier, RunnerPhysics.FastJumpMultiplier),
+                new ObjectProperty(ObjectTypes.JumpMultiplier, _recipe.FastJump),
                 new ObjectProperty(ObjectTypes.MoveSpeedMultiplier, 1f)));
 
         if (!_recipe.Switchers) return;

@@ -26,6 +26,12 @@ public sealed class LevelPlan
     public float Direction { get; }
     public string Name => $"world-{World}/level-{Level:00}";
 
+    /// <summary>The shortest real-time window a needed tap may have in this level, as the prover measures it.</summary>
+    public double MinTapWindowMs { get; init; } = RunnerPhysics.MinTapWindowMs;
+
+    /// <summary>The line shown under the level's "Get ready" banner, or null.</summary>
+    public string? Hint { get; init; }
+
     /// <summary>Whether the column has ground (surface row down to the bottom row).</summary>
     public bool[] Solid { get; }
     /// <summary>How many spikes stand stacked on the column's surface.</summary>

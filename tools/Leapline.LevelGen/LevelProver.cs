@@ -16,8 +16,8 @@ public static class LevelProver
             earliest = AfterTriggers(plan, earliest, group.Start);
             var passage = Passage.Find(plan, group, earliest)
                 ?? throw Fail(plan, $"the {group.Kind} at column {group.Start} cannot be passed after landing at {earliest:0.00}");
-            if (passage.WindowMs is double ms && ms < RunnerPhysics.MinTapWindowMs)
-                throw Fail(plan, $"the tap for the {group.Kind} at column {group.Start} has a {ms:0} ms window (< {RunnerPhysics.MinTapWindowMs} ms)");
+            if (passage.WindowMs is double ms && ms < plan.MinTapWindowMs)
+                throw Fail(plan, $"the tap for the {group.Kind} at column {group.Start} has a {ms:0} ms window (< {plan.MinTapWindowMs} ms)");
             var trigger = plan.SpeedChanges.FirstOrDefault(s => s.Column >= group.Start && s.Column <= group.End);
             if (trigger is not null)
                 throw Fail(plan, $"a time trigger at column {trigger.Column} changes the jump while the {group.Kind} at column {group.Start} is being passed");

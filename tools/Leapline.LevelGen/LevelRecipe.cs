@@ -15,6 +15,8 @@ public sealed record LevelRecipe(
     bool Switchers,
     bool TimeSections,
     double CoinRowChance,
+    double MinWindowMs,
+    string? Hint,
     bool Turnaround = false)
 {
     /// <summary>World 2 levels that end by turning the runner round onto an upper floor (all run to increasing x).</summary>
@@ -28,60 +30,99 @@ public sealed record LevelRecipe(
 
     private static readonly (int Shortest, int Longest)[] LengthByWorld = [(70, 160), (100, 190), (120, 220)];
 
+    /// <summary>The last level of each world is its finale: a quarter longer than the world's longest and as dense as the world gets.</summary>
+    public const int FinaleLevel = LevelsPerWorld;
+    public const double FinaleLength = 1.25;
+
+    /// <summary>The levels that bring a mechanic, each alone, and the hint on their "Get ready" banner.</summary>
+    public static readonly IReadOnlyDictionary<(int World, int Level), string> Hints = new Dictionary<(int, int), string>
+    {
+        [(1, 1)] = "Tap to jump over the spikes",
+        [(2, 1)] = "Spring pads throw you high: no tap needed",
+        [(2, TurnaroundLevels[0])] = "The sign in the sky turns you round",
+        [(3, SlowDownLevel)] = "Time gates can slow everything down",
+        [(3, SpeedUpLevel)] = "Time gates can speed everything up: tap sooner",
+        [(1, FinaleLevel)] = "Finale: everything world 1 has taught",
+        [(2, FinaleLevel)] = "Finale: everything world 2 has taught",
+        [(3, FinaleLevel)] = "Finale: everything, faster",
+    };
+
+    /// <summary>World 3 teaches one kind of time gate per level before it mixes them.</summary>
+    public const int SlowDownLevel = 1, SpeedUpLevel = 2;
+
+    /// <summary>World 3's last five levels: a tap every second or less, windows tightened towards the fair limit.</summary>
+    public const int ClosingFrom = 16;
+
     public static LevelRecipe For(int world, int level)
     {
         if (world is < 1 or > Worlds || level is < 1 or > LevelsPerWorld)
             throw new LevelGenException($"there is no world {world} level {level}");
         double t = (level - 1) / (double)(LevelsPerWorld - 1);
         var (shortest, longest) = LengthByWorld[world - 1];
-        int width = (int)Math.Round(shortest + (longest - shortest) * t);
+        bool finale = level == FinaleLevel;
+        bool closing = world == Worlds && level >= ClosingFrom;
+        int width = (int)Math.Round((shortest + (longest - shortest) * t) * (finale ? FinaleLength : 1));
         float direction = world == 2 && level % 2 == 0 ? -1f : 1f;
+        string? hint = Hints.GetValueOrDefault((world, level));
 
         return world switch
         {
             1 => new LevelRecipe(world, level, width, direction,
-                MinGap: level <= 10 ? 6 : 5,
-                MaxExtraGap: (int)Math.Round(8 - 4 * t),
+                MinGap: finale ? 4 : level <= 10 ? 6 : 5,
+                MaxExtraGap: finale ? 2 : (int)Math.Round(8 - 5 * t),
                 Weights: new Dictionary<ObstacleKind, double>
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = level >= 6 ? 0.2 + 0.5 * t : 0,
                 },
-                DoubleSpikeChance: level >= 3 ? 0.2 + 0.5 * t : 0,
+                // The opening levels keep to lone spikes, whose windows are the widest a tap gets.
+                DoubleSpikeChance: level >= 4 ? 0.2 + 0.6 * t : 0,
                 WidePitChance: level >= 11 ? 0.2 + 0.5 * t : 0,
                 SpringPads: false, Switchers: false, TimeSections: false,
-                CoinRowChance: level == 1 ? 1.0 : 0.75),
+                CoinRowChance: level == 1 ? 1.0 : 0.75,
+                MinWindowMs: RunnerPhysics.MinTapWindowMs, Hint: hint),
             2 => new LevelRecipe(world, level, width, direction,
-                MinGap: level <= 10 ? 5 : 4,
-                MaxExtraGap: (int)Math.Round(5 - 2 * t),
+                MinGap: finale || level >= 15 ? 2 : level <= 10 ? 4 : 3,
+                MaxExtraGap: finale ? 0 : (int)Math.Round(4 - 2 * t),
                 Weights: new Dictionary<ObstacleKind, double>
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = 0.5,
-                    [ObstacleKind.SpringWall] = 0.35,
-                    [ObstacleKind.SpringPit] = level >= 5 ? 0.3 : 0,
+                    [ObstacleKind.SpringWall] = level == 1 ? 0.5 : finale ? 0.05 : 0.2,
+                    [ObstacleKind.SpringPit] = level >= 5 ? finale ? 0.05 : 0.15 : 0,
                 },
-                DoubleSpikeChance: 0.5 + 0.3 * t,
-                WidePitChance: 0.5 + 0.3 * t,
+                DoubleSpikeChance: 0.5 + 0.4 * t,
+                WidePitChance: 0.5 + 0.4 * t,
                 SpringPads: true, Switchers: true, TimeSections: false,
                 CoinRowChance: 0.7,
+                MinWindowMs: RunnerPhysics.MinTapWindowMs - 15 * t, Hint: hint,
                 Turnaround: TurnaroundLevels.Contains(level)),
             _ => new LevelRecipe(world, level, width, direction,
-                MinGap: 4,
-                MaxExtraGap: (int)Math.Round(4 - 2 * t),
+                MinGap: closing || level >= 6 ? 3 : 4,
+                MaxExtraGap: finale ? 0 : closing ? 1 : (int)Math.Round(3 - 2 * t),
                 Weights: new Dictionary<ObstacleKind, double>
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = 0.6,
-                    [ObstacleKind.SpringWall] = 0.3,
-                    [ObstacleKind.SpringPit] = 0.3,
+                    [ObstacleKind.SpringWall] = finale ? 0.02 : closing ? 0.05 : 0.25 - 0.15 * t,
+                    [ObstacleKind.SpringPit] = finale ? 0 : closing ? 0.05 : 0.25 - 0.15 * t,
                 },
                 DoubleSpikeChance: 0.6 + 0.3 * t,
                 WidePitChance: 0.6 + 0.3 * t,
                 SpringPads: true, Switchers: false, TimeSections: true,
-                CoinRowChance: 0.65),
+                CoinRowChance: 0.65,
+                MinWindowMs: closing ? ClosingMinWindowMs : RunnerPhysics.MinTapWindowMs - 20 * t, Hint: hint),
         };
     }
+
+    /// <summary>The prover's smallest window in world 3's last levels (the game's own checker finds some 40 ms more).</summary>
+    public const double ClosingMinWindowMs = 80;
+
+    /// <summary>
+    /// What the jump is multiplied by while time runs faster: stronger, so a fast stretch keeps its windows,
+    /// except in the closing levels, where the jump keeps its strength and fast stretches tighten every window.
+    /// </summary>
+    public float FastJump => World == Worlds && Level >= ClosingFrom ? 1f : RunnerPhysics.FastJumpMultiplier;
 
     /// <summary>Time runs 1.3x at first and up to 1.5x in the last levels of the world.</summary>
     public float FastTime => RoundToStep(1.3 + 0.2 * Progress);
@@ -97,7 +138,17 @@ public sealed record LevelRecipe(
     /// Where the time triggers go, as fractions of the obstacle stretch and the speed each sets; every
     /// faster or slower section ends at the next trigger or at the finish.
     /// </summary>
-    public IReadOnlyList<(double At, float Time)> TimeSchedule() => !TimeSections ? [] : (Level % 3, Level >= 8) switch
+    public IReadOnlyList<(double At, float Time)> TimeSchedule() => !TimeSections ? [] : Level switch
+    {
+        SlowDownLevel => [(0.3, SlowTime), (0.7, 1f)],
+        SpeedUpLevel => [(0.3, FastTime), (0.7, 1f)],
+        // The closing levels run fast from their first obstacle to the finish; the finale gives one breath at normal speed.
+        FinaleLevel => [(0.0, FastTime), (0.5, 1f), (0.6, FastTime)],
+        >= ClosingFrom => [(0.0, FastTime)],
+        _ => TimeMix(),
+    };
+
+    private IReadOnlyList<(double At, float Time)> TimeMix() => (Level % 3, Level >= 8) switch
     {
         (2, true) => [(0.2, FastTime), (0.45, SlowTime), (0.65, FastTime), (0.85, 1f)],
         (1, _) => [(0.2, SlowTime), (0.4, 1f), (0.55, FastTime), (0.8, 1f)],

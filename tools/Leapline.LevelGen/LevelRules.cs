@@ -80,11 +80,9 @@ public static class LevelRules
             Require(s.TimeScale == 1f || s.TimeScale is >= 1.3f and <= 1.5f || s.TimeScale is >= 0.7f and <= 0.8f,
                 $"time trigger at column {s.Column} sets time to {s.TimeScale}");
         }
-        if (recipe.TimeSections)
-        {
-            Require(plan.SpeedChanges.Any(s => s.TimeScale > 1f), "a time world level without a faster section");
-            Require(plan.SpeedChanges.Any(s => s.TimeScale < 1f), "a time world level without a slower section");
-        }
+        // Each level brings only the gates its recipe asks for: the two teaching levels one kind each.
+        Require(plan.SpeedChanges.Any(s => s.TimeScale > 1f) == recipe.TimeSchedule().Any(s => s.Time > 1f), "its faster sections are not the ones its recipe asks for");
+        Require(plan.SpeedChanges.Any(s => s.TimeScale < 1f) == recipe.TimeSchedule().Any(s => s.Time < 1f), "its slower sections are not the ones its recipe asks for");
 
         foreach (var o in plan.Objects)
             Require(o.X >= 0 && o.X + o.Width <= w * MapLayout.TilePixels && o.Y >= 0 && o.Y + o.Height <= MapLayout.Rows * MapLayout.TilePixels,

@@ -17,6 +17,7 @@ public static class MapWriter
     public const string ObstaclesLayer = "Obstacles";
     public const string ObjectsLayer = "Objects";
     public const string DirectionProperty = "LevelDirection";
+    public const string HintProperty = "Hint";
 
     public static string TilesetReference(int world) => $"../tilesets/world-{world}.tsx";
 
@@ -80,6 +81,7 @@ public static class MapWriter
             xml.WriteAttributeString("nextobjectid", Num(plan.Objects.Count + 1));
 
             xml.WriteStartElement("properties");
+            if (plan.Hint != null) WriteProperty(xml, HintProperty, plan.Hint, "string");
             WriteProperty(xml, DirectionProperty, plan.Direction.ToString("0", CultureInfo.InvariantCulture));
             xml.WriteEndElement();
 
@@ -124,11 +126,11 @@ public static class MapWriter
         return Encoding.UTF8.GetString(bytes.ToArray()) + "\n";
     }
 
-    private static void WriteProperty(XmlWriter xml, string name, string value)
+    private static void WriteProperty(XmlWriter xml, string name, string value, string type = "float")
     {
         xml.WriteStartElement("property");
         xml.WriteAttributeString("name", name);
-        xml.WriteAttributeString("type", "float");
+        xml.WriteAttributeString("type", type);
         xml.WriteAttributeString("value", value);
         xml.WriteEndElement();
     }

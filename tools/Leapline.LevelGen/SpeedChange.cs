@@ -5,7 +5,7 @@ public sealed record SpeedChange(int Column, float TimeScale, float JumpFactor)
 {
     public static readonly SpeedChange Normal = new(0, 1f, 1f);
 
-    /// <summary>The game strengthens the jump only while time runs faster.</summary>
-    public static SpeedChange At(int column, float timeScale) =>
-        new(column, timeScale, timeScale > 1f ? RunnerPhysics.FastJumpMultiplier : 1f);
+    /// <summary>The game strengthens the jump (by <paramref name="fastJump"/>) only while time runs faster.</summary>
+    public static SpeedChange At(int column, float timeScale, float fastJump) =>
+        new(column, timeScale, timeScale > 1f ? fastJump : 1f);
 }

@@ -50,10 +50,12 @@ public sealed class Implementation : Behaviour
     public void ShowBannerBottom() => Package.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
     public void HideBanner() => Package.HideBanner();
     public void ShowInterstitial() => Package.ShowInterstitial();
-    public void ShowRewardedVideo() => Package.ShowRewardedVideo(_rewardedVideoClosed ??= RewardedVideoClosed);
+    public void ShowRewardedVideo() => Package.ShowRewardedVideo(_rewardedVideoClosed);
 
-    /// <summary>Made once: a method group would be a new delegate on every call.</summary>
-    private Action<bool>? _rewardedVideoClosed;
+    /// <summary>Made with the object, while its scene builds: a method group would be a new delegate on every call.</summary>
+    private readonly Action<bool> _rewardedVideoClosed;
+
+    public Implementation() => _rewardedVideoClosed = RewardedVideoClosed;
 
     // The game grants nothing for a rewarded video; watching one is its own reward.
     private void RewardedVideoClosed(bool rewarded) { }

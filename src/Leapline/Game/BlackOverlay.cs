@@ -25,6 +25,9 @@ public sealed class BlackOverlay : Behaviour
     public GameObject _completed = null!;
     /// <summary>Under the completed banner after a practice finish: what it did not earn.</summary>
     public GameObject? _practiceNote;
+    /// <summary>The level's hint, a line under the get-ready banner that comes and goes with it.</summary>
+    public GameObject _hint = null!;
+    public Text _hintText = null!;
 
     public static BlackOverlay? Instance => _instance;
 
@@ -70,6 +73,13 @@ public sealed class BlackOverlay : Behaviour
         _practiceNote?.SetActive(false);
         _getReady.SetActive(true);
         Banner(_getReady).SetTrigger("GoIn");
+    }
+
+    /// <summary>Sets the line under the next get-ready banner; null or empty shows none.</summary>
+    public void ShowHint(string? hint)
+    {
+        _hintText.SetText(hint ?? "");
+        _hint.SetActive(!string.IsNullOrEmpty(hint));
     }
 
     public void HideGetReady()

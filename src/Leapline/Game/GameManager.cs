@@ -38,6 +38,10 @@ public sealed class GameManager : Behaviour
     private bool _characterSpawned;
     private float _timeScaleBeforePause = 1f;
 
+    // The progress keys a finish writes, made while the scene builds rather than in the frame of the finish.
+    private (int World, int Level, string Key) _nextLevelKey = (-1, -1, "");
+    private (int World, string Key) _worldKey = (-1, "");
+
     /// <summary>True while the pause screen is up.</summary>
     public bool IsPaused => pauseScreen.ActiveSelf;
 
@@ -48,9 +52,12 @@ public sealed class GameManager : Behaviour
         var level = _levelPrefabs[LevelIndexToPlay()];
         _level = Host.Instantiate(level.Template, level.Position);
         _initialSpeedSign = level.LevelDirection;
+        NextLevelKey(Host.Scenes.ActiveScene.BuildIndex - 1, _currentLevelIndex + 1);
+        WorldKey(Host.Scenes.ActiveScene.BuildIndex - 1);
         if (BlackOverlay.Instance is { } overlay)
         {
             overlay.FadeOut();
+            overlay.ShowHint(level.Hint);
             overlay.ShowGetReady();
         }
         _cameraFollower._levelStartX = level.Position.X;
@@ -88,7 +95,7 @@ public sealed class GameManager : Behaviour
         int buildIndex = Host.Scenes.ActiveScene.BuildIndex;
         PlayStats.For(Host).OnLevelCompleted();
         _currentLevelIndex += 1;
-        Host.Settings.SetInt(ProgressKeys.LevelUnlocked(buildIndex - 1, _currentLevelIndex), 1);
+        Host.Settings.SetInt(NextLevelKey(buildIndex - 1, _currentLevelIndex), 1);
         if (_currentLevelIndex < _levelPrefabs.Length)
         {
             if (BlackOverlay.Instance is { } overlay)
@@ -101,7 +108,7 @@ public sealed class GameManager : Behaviour
         else
         {
             // The world selector's button at position w opens world w + 1: finishing world w enables it.
-            Host.Settings.SetInt(ProgressKeys.WorldUnlocked(buildIndex - 1), 1);
+            Host.Settings.SetInt(WorldKey(buildIndex - 1), 1);
             Host.Find("HUD")?.Transform.Find("NewWorldPanel")?.GameObject.SetActive(true);
         }
         Implementation.instance!.ShowRewardedVideo();
@@ -150,6 +157,19 @@ public sealed class GameManager : Behaviour
         _currCharacter._moveSpeed = _initialSpeedSign * MathF.Abs(_currCharacter._moveSpeed);
         // It is drawn in this frame, before its own first update.
         _currCharacter.FaceRunDirection();
+    }
+
+    private string NextLevelKey(int world, int levelIndex)
+    {
+        if (_nextLevelKey.World != world || _nextLevelKey.Level != levelIndex)
+            _nextLevelKey = (world, levelIndex, ProgressKeys.LevelUnlocked(world, levelIndex));
+        return _nextLevelKey.Key;
+    }
+
+    private string WorldKey(int world)
+    {
+        if (_worldKey.World != world) _worldKey = (world, ProgressKeys.WorldUnlocked(world));
+        return _worldKey.Key;
     }
 
     /// <summary>The level's number; after the world's last level the index has passed the end, and the last one stays shown.</summary>

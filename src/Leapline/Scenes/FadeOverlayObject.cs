@@ -39,6 +39,7 @@ internal static class FadeOverlayObject
         overlay._tryAgain = Banner(host, root, "TryAgain", "banner-try-again");
         overlay._completed = Banner(host, root, "Completed", "banner-level-completed");
         TapToStart(host, overlay._getReady);
+        (overlay._hint, overlay._hintText) = LevelHint(host, overlay._getReady);
         Figures(host, root);
         overlay._practiceNote = PracticeNote(host, root);
     }
@@ -57,6 +58,19 @@ internal static class FadeOverlayObject
     }
 
     public const string PracticeNoteText = "Practice: nothing unlocked, no star, coins not kept";
+
+    /// <summary>
+    /// The level's own hint: a dark strip with one line of text under the banner and its Tap to start,
+    /// sliding with them; hidden while the level has none.
+    /// </summary>
+    private static (GameObject, Text) LevelHint(GameHost host, GameObject banner)
+    {
+        var strip = UiKit.Node(host, "LevelHint", banner, new Vector2(0.5f, 0f), new Vector2(760f, 56f), new Vector2(0f, -112f));
+        strip.AddComponent<Image>().Color = UiKit.Backdrop;
+        var text = UiKit.Label(host, "LevelHintText", strip, "", 30f, new Vector2(0.5f, 0.5f), new Vector2(740f, 56f));
+        strip.SetActive(false);
+        return (strip, text);
+    }
 
     /// <summary>Under the get-ready banner; it slides with it.</summary>
     private static void TapToStart(GameHost host, GameObject getReady)

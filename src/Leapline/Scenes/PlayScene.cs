@@ -135,8 +135,8 @@ public static class PlayScene
         ghost._runFrames = Enumerable.Range(0, Runners.Count)
             .Select(r => Enumerable.Range(0, Runners.RunFrames).Select(f => sprites.Get($"runner-{r}-run-{f}")).ToArray()).ToArray();
         ghost._framesPerSecond = Runners.RunFramesPerSecond;
-        // Under the get-ready banner and its hint, clear of the ground's lane.
-        var offer = UiKit.TextButton(host, "ShowMeButton", hud, "Show me", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), ghost.OnShowMePressed,
+        // Under the get-ready banner, its hint and the level's hint strip, on the ground below the runner's lane.
+        var offer = UiKit.TextButton(host, "ShowMeButton", hud, "Show me", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), ghost.OnShowMePressed,
             new Vector2(280f, 90f), 36f);
         offer.AccessibleName = "Show me a ghost of a run that finishes";
         ghost._offer = offer.GameObject;

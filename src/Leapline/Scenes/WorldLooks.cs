@@ -53,7 +53,7 @@ internal static class WorldLooks
     private static void Layer(GameHost host, int world, string depth, float scroll, int order)
     {
         string path = Path.Combine(host.App.ContentDir, "backgrounds", $"world-{world}-{depth}.png");
-        if (BackgroundProblem(path) is { } problem)
+        if (CheckedBackgrounds.For(host).ProblemOf(path) is { } problem)
         {
             Log.Warn($"Background {path} {problem}; the sky colour shows instead.");
             return;
@@ -67,5 +67,22 @@ internal static class WorldLooks
         layer.VerticalOffset = LevelLayout.CameraSize + LevelLayout.GroundTopY - viewHeight * PictureGroundLine;
         layer.ScrollFactor = scroll;
         layer.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// Each background checked once per run, as its texture is loaded once: reading and checking three
+    /// pictures on every load of a play scene was most of the cost of a retry.
+    /// </summary>
+    private sealed class CheckedBackgrounds
+    {
+        private readonly Dictionary<string, string?> _problems = new(StringComparer.Ordinal);
+
+        public static CheckedBackgrounds For(GameHost host) => host.GetOrAddService(_ => new CheckedBackgrounds());
+
+        public string? ProblemOf(string path)
+        {
+            if (!_problems.TryGetValue(path, out var problem)) _problems[path] = problem = BackgroundProblem(path);
+            return problem;
+        }
     }
 }

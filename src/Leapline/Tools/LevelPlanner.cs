@@ -9,6 +9,9 @@ public sealed record TapPlan(IReadOnlyList<double> Taps, IReadOnlyList<TapWindow
 {
     /// <summary>The needed tap with the least room for timing, or null when no jump is needed.</summary>
     public TapWindow? Tightest => Windows.Count == 0 ? null : Windows.MinBy(w => w.RealMilliseconds);
+
+    /// <summary>When the proving run reached the finish, in seconds as the player lives them.</summary>
+    public double FinishRealTime { get; init; }
 }
 
 /// <summary>How early and late a needed tap may come (in game time) and still get the runner through.</summary>
@@ -88,7 +91,7 @@ public sealed class LevelPlanner
             if (proof.Completed)
             {
                 why = "";
-                return found with { Coins = proof.Coins, FinishTime = proof.EndTime };
+                return found with { Coins = proof.Coins, FinishTime = proof.EndTime, FinishRealTime = proof.RealEndTime };
             }
         }
         else if (Runs >= MaxRuns)
@@ -157,7 +160,7 @@ public sealed class LevelPlanner
             if (outcome.Completed)
             {
                 why = "";
-                return new TapPlan(taps.ToArray(), windows.ToArray(), outcome.Coins, outcome.EndTime);
+                return new TapPlan(taps.ToArray(), windows.ToArray(), outcome.Coins, outcome.EndTime) { FinishRealTime = outcome.RealEndTime };
             }
             if (outcome.Survived)
             {

@@ -15,6 +15,9 @@ public sealed record LevelRunOutcome(bool Completed, bool Died, double EndTime, 
 {
     /// <summary>Neither finished nor died before the time ran out.</summary>
     public bool Survived => !Completed && !Died;
+
+    /// <summary>Seconds as the player lives them (frames played), where <see cref="EndTime"/> is game time.</summary>
+    public double RealEndTime { get; init; }
 }
 
 /// <summary>
@@ -83,6 +86,7 @@ public static class LevelRun
         string? trouble = null;
         bool lastTapFired = taps.Count == 0, jumpedSinceLastTap = false;
         double? landedAt = null;
+        int frames = 0;
         bool Settled() => !settleLastJump || (landedAt is { } t && host.Time.Time >= t + SettleSeconds);
         while (!died && !finished && (host.Time.Time < untilSeconds || !Settled()) && host.Time.Time < untilSeconds + LandingWaitSeconds)
         {
@@ -94,6 +98,7 @@ public static class LevelRun
                 lastTapFired = script.TapsDone == taps.Count;
             }
             host.RunFrame(HeadlessRunner.FrameTime);
+            frames++;
             if (lastTapFired && manager._currCharacter is { } r)
             {
                 if (r.IsJumping) { jumpedSinceLastTap = true; landedAt = null; }
@@ -113,7 +118,10 @@ public static class LevelRun
             }
         }
         if (!died && !finished) end = host.Time.Time;
-        return new LevelRunOutcome(finished, died, end, stats.CoinsCollected, scales, trouble, Settled());
+        return new LevelRunOutcome(finished, died, end, stats.CoinsCollected, scales, trouble, Settled())
+        {
+            RealEndTime = frames * HeadlessRunner.FrameTime,
+        };
     }
 }
 

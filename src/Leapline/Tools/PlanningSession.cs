@@ -134,6 +134,8 @@ internal sealed class PlanningSession : IDisposable
         _runner = _manager._currCharacter!;
         if (_triggers.Count == 0)
         {
+            // A moment puts back every trigger of the level, so all of a long level is built first.
+            _host.Find(LevelRootName)?.GetComponent<LevelWayAhead>()?.BuildRest();
             // Triggers that are spent once (speed gates, the finish line); coins only show, and the runner's own collider is put back with it.
             var all = new List<Collider2D>();
             foreach (var go in AllLevelObjects())
@@ -179,9 +181,11 @@ internal sealed class PlanningSession : IDisposable
         _stats.CoinsCollected = m.Coins;
     }
 
+    private string LevelRootName => "Level " + Path.GetFileNameWithoutExtension(_level.Source);
+
     private IEnumerable<GameObject> AllLevelObjects()
     {
-        var root = _host.Find("Level " + Path.GetFileNameWithoutExtension(_level.Source));
+        var root = _host.Find(LevelRootName);
         if (root == null) yield break;
         var stack = new Stack<Transform>();
         stack.Push(root.Transform);

@@ -28,6 +28,8 @@ internal sealed class LevelPlan
     public string Name { get; }
     public int Columns { get; }
     public float Direction { get; }
+    /// <summary>The line under the level's "Get ready" banner, as a map's Hint property gives it.</summary>
+    public string? Hint { get; init; }
     public Vector3 Position => new(LevelLayout.StartX(Columns, Direction), 0f, 0f);
     public float StartX => Position.X;
     public float EndX => StartX + GameManager.TileUnitSize * Columns;
@@ -69,7 +71,7 @@ internal sealed class LevelPlan
             foreach (var piece in _pieces) piece(h, root.Transform);
             return root;
         });
-        return new LevelTemplate(template, Position, Columns, Direction, "test level " + Name);
+        return new LevelTemplate(template, Position, Columns, Direction, "test level " + Name) { Hint = Hint };
     }
 
     private LevelPlan Add(string name, string tag, Vector2 centre, Vector2 size, bool trigger, Action<GameObject>? extra = null)

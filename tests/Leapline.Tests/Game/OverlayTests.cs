@@ -35,6 +35,25 @@ public sealed class OverlayTests
     }
 
     [Fact]
+    public void ALevelsHintShowsUnderGetReadyAndLeavesWithItWhileALevelWithoutOneShowsNone()
+    {
+        using var rig = new PlayRig(new[] { new LevelPlan("L0") { Hint = "Spring pads throw you high" }.Finish(0f), new LevelPlan("L1") });
+        rig.Seconds(0.5);
+        Assert.True(rig.Overlay._hint.ActiveInHierarchy);
+        Assert.Equal("Spring pads throw you high", rig.Overlay._hintText.Value);
+
+        rig.SpawnAndLand();
+        rig.Seconds(0.6);
+        Assert.False(rig.Overlay._hint.ActiveInHierarchy);
+
+        int loads = rig.Host.Scenes.LoadsCompleted;
+        rig.RunUntil(() => rig.Host.Scenes.LoadsCompleted > loads, maxSeconds: 10, what: "the next level");
+        rig.Seconds(0.5);
+        Assert.True(rig.Overlay._getReady.ActiveSelf);
+        Assert.False(rig.Overlay._hint.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheScreenClearsAsTheLevelSetsUpGoesBlackAtADeathAndClearsAgainAfterTheRestart()
     {
         using var rig = new PlayRig(new[] { new LevelPlan("L0").Obstacle(-1f) });

@@ -34,6 +34,9 @@ public class LevelBlueprintTests
         var root = t.Host.Find("Level level-01")!;
         var map = root.GetComponent<LevelMap>()!;
         Assert.Equal((70, 1f), (map.NumTilesWide, map.LevelDirection));
+        // The first level teaches the tap: its hint rides on the template and on the built level alike.
+        Assert.Equal(("Tap to jump over the spikes", "Tap to jump over the spikes"), (level.Hint, map.Hint));
+        Assert.Null(LevelBlueprint.Load(ShippedLevel.Replace("level-01", "level-02")).Hint);
         Assert.Equal(level.Position, root.Transform.Position);
 
         var grounds = Children(root, "Ground");

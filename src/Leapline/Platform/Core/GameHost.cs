@@ -101,7 +101,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The longest frame so far in real time, in milliseconds, drawing included.</summary>
     public double LongestFrameMs { get; private set; }
 
-    /// <summary>Whether the last frame built a scene.</summary>
+    /// <summary>Whether the last frame built a scene, or built more of one (a long level's way ahead).</summary>
     public bool LastFrameLoadedScene { get; private set; }
 
     /// <summary>Stopwatch ticks the last frame took up to its drawing (the output's drawing excluded).</summary>
@@ -154,7 +154,7 @@ public sealed class GameHost : IDisposable
         UpdateBehaviours(late: true);
         Tick(FramePhase.AfterLateUpdate);
 
-        LastFrameLoadedScene = Scenes.ApplyPendingLoad();
+        LastFrameLoadedScene = Scenes.TakeBuiltAheadNote() | Scenes.ApplyPendingLoad();
         LastFrameTicks = Stopwatch.GetTimestamp() - started;
 
         if (output != null)

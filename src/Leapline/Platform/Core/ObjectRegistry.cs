@@ -211,7 +211,11 @@ public sealed class ObjectRegistry
     {
         if (_destroyedInList > 0 && _destroyedInList * 4 >= _objects.Count)
         {
-            _objects.RemoveAll(static go => go.IsDestroyed);
+            // By hand: the library's remove-by-predicate makes its delegate the first time, in a frame of play.
+            int kept = 0;
+            for (int read = 0; read < _objects.Count; read++)
+                if (!_objects[read].IsDestroyed) _objects[kept++] = _objects[read];
+            _objects.RemoveRange(kept, _objects.Count - kept);
             _destroyedInList = 0;
         }
         if (_holesInLive > 0 && _holesInLive * 4 >= _live.Count)

@@ -77,6 +77,7 @@ public sealed class SceneManager
     private readonly GameHost _host;
     private readonly SceneCatalog _catalog;
     private SceneLoad? _requested;
+    private bool _builtAhead;
 
     internal SceneManager(GameHost host, SceneCatalog catalog)
     {
@@ -124,6 +125,19 @@ public sealed class SceneManager
         // A background load spreads over a frame boundary, like a streamed load would.
         _requested = new SceneLoad(buildIndex, _host.Time.FrameCount + (background ? 1 : 0));
         return _requested;
+    }
+
+    /// <summary>
+    /// Told by a scene that builds more of itself after its load (a long level laying its way ahead of the
+    /// runner): that frame counts as one that built a scene.
+    /// </summary>
+    internal void NoteBuiltAhead() => _builtAhead = true;
+
+    internal bool TakeBuiltAheadNote()
+    {
+        bool built = _builtAhead;
+        _builtAhead = false;
+        return built;
     }
 
     /// <summary>Carries out the pending load if its frame has come. Returns whether a scene was built.</summary>

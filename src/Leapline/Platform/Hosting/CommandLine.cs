@@ -28,6 +28,8 @@ public sealed record RunOptions
     /// <summary>The viewer reads its map again whenever the map or its tilesets change on disk (--watch).</summary>
     public bool Watch { get; init; }
     public string? CheckLevel { get; init; }
+    /// <summary>--check-level answers with one JSON object of the level's figures.</summary>
+    public bool Json { get; init; }
     /// <summary>A map file to play as the only level (--play FILE).</summary>
     public string? PlayMap { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -67,6 +69,7 @@ public static class CommandLine
           --view FILE           show a level map (arrows or drag scroll, D shows colliders, C checks it)
           --watch               with --view: read the map again whenever it or its tilesets change
           --check-level FILE    load a level map headless, check it and say whether it can be completed
+          --json                with --check-level: one JSON object of taps, windows, length and coins
           --play FILE           play a level map file as the only level (in the window, or with --headless)
           --screenshot FILE     write the last drawn frame to FILE when the program ends
           --games-url URL       fetch the more-games list from URL (http or https)
@@ -106,6 +109,7 @@ public static class CommandLine
                 "--view" => o with { ViewMap = Value() },
                 "--watch" => o with { Watch = true },
                 "--check-level" => o with { CheckLevel = Value() },
+                "--json" => o with { Json = true },
                 "--play" => o with { PlayMap = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--games-url" => o with { GamesUrl = WebAddress(a, Value()) },

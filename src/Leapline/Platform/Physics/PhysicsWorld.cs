@@ -289,6 +289,21 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>The x of the moving body farthest along <paramref name="direction"/> (+1 or -1); false when none moves.</summary>
+    internal bool TryFarthestMovingX(float direction, out float x)
+    {
+        x = 0f;
+        bool any = false;
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            float bx = body.Position.X;
+            if (!any || bx * direction > x * direction) x = bx;
+            any = true;
+        }
+        return any;
+    }
+
     private bool IsFarFromMovingBodies(FixedCell cell)
     {
         float centre = (cell.Index + 0.5f) * CellWidth;

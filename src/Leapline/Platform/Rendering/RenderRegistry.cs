@@ -24,6 +24,9 @@ public sealed class RenderRegistry
 
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
+    /// <summary>The live cameras, the main one first.</summary>
+    internal IReadOnlyList<Camera> Cameras => _cameras;
+
     public int MovingSpriteCount => _moving.Count;
     public int StaticSpriteCount => _static.Count;
     public int TileLayerCount => _tileLayers.Count;

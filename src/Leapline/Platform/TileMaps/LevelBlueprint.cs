@@ -24,7 +24,8 @@ public sealed record PlacedObject(
 /// tile layers as sprite grids, the "Ground" layer merged into few large solid boxes (tag "Ground") so that
 /// a runner never snags on the seam between two tiles, the "Obstacles" layer as trigger colliders (tag
 /// "Obstacle") shaped by the tile's own collision shape where its tileset has one, and the objects of the
-/// object layers by class. One tile column is <see cref="ColumnWidth"/> world units wide.
+/// object layers by class. One tile column is <see cref="ColumnWidth"/> world units wide. A long level is
+/// built from its start outwards as the run comes near (<see cref="LevelWayAhead"/>).
 /// </summary>
 public sealed class LevelBlueprint
 {
@@ -34,6 +35,7 @@ public sealed class LevelBlueprint
     public const string GroundTag = "Ground";
     public const string ObstacleTag = "Obstacle";
     public const string DirectionProperty = "LevelDirection";
+    public const string HintProperty = "Hint";
 
     /// <summary>The object classes a level may hold; others are ignored.</summary>
     public static readonly IReadOnlyList<string> KnownClasses =
@@ -46,6 +48,7 @@ public sealed class LevelBlueprint
     private readonly List<(string Name, uint[] Cells)> _tileLayers = new();
     private readonly List<ObstacleCell> _obstacles = new();
     private readonly List<PlacedObject> _objects = new();
+    private readonly RunOrder _groundOrder, _obstacleOrder, _objectOrder;
 
     private LevelBlueprint(TileMap map)
     {
@@ -57,6 +60,7 @@ public sealed class LevelBlueprint
         LevelDirection = map.Properties.GetFloat(DirectionProperty, 1f);
         if (!float.IsFinite(LevelDirection))
             throw new TileMapException($"{map.SourcePath}: the map property {DirectionProperty} must be a number.");
+        Hint = OneLine(map.Properties.GetString(HintProperty));
         RefuseOddSizedLayers();
         ReadTileLayers();
         var ground = map.FindTileLayer(GroundLayer);
@@ -64,6 +68,9 @@ public sealed class LevelBlueprint
         _surfaceRow = SurfaceRows(ground);
         ReadObstacles(map.FindTileLayer(ObstacleLayer));
         ReadObjects();
+        _groundOrder = GroundOrder();
+        _obstacleOrder = ObstacleOrder();
+        _objectOrder = ObjectOrder();
     }
 
     public TileMap Map { get; }
@@ -71,6 +78,8 @@ public sealed class LevelBlueprint
     public int Width { get; }
     public int Height { get; }
     public float LevelDirection { get; }
+    /// <summary>The map's hint as one line (runs of white space, line breaks included, become one space), or null.</summary>
+    public string? Hint { get; }
     public IReadOnlyList<TileRect> GroundRects { get; }
     public int ObstacleCount => _obstacles.Count;
     public IReadOnlyList<PlacedObject> Objects => _objects;
@@ -114,7 +123,7 @@ public sealed class LevelBlueprint
     public LevelTemplate ToTemplate(Vector3 position, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses)
     {
         var template = new Template(Path.GetFileNameWithoutExtension(Source), host => Build(host, objectClasses));
-        return new LevelTemplate(template, position, Width, LevelDirection, Source);
+        return new LevelTemplate(template, position, Width, LevelDirection, Source) { Hint = Hint };
     }
 
     private GameObject Build(GameHost host, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses)
@@ -123,6 +132,7 @@ public sealed class LevelBlueprint
         var levelMap = root.AddComponent<LevelMap>();
         levelMap.NumTilesWide = Width;
         levelMap.LevelDirection = LevelDirection;
+        levelMap.Hint = Hint;
 
         int order = 0;
         foreach (var (name, cells) in _tileLayers)
@@ -134,34 +144,114 @@ public sealed class LevelBlueprint
             renderer.ExtendsDown = renderer.ExtendsSideways = name == GroundLayer;
         }
 
-        foreach (var rect in GroundRects)
-        {
-            var ground = host.CreateObject("Ground", root.Transform);
-            ground.Tag = GroundTag;
-            ground.Transform.LocalPosition = new Vector3((rect.Column + rect.Width / 2f) * ColumnWidth, (Height - rect.Row - rect.Height / 2f) * ColumnWidth, 0f);
-            var box = ground.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(rect.Width * ColumnWidth, rect.Height * ColumnWidth);
-            box.Friction = 0f;
-        }
-
-        foreach (var obstacle in _obstacles)
-        {
-            var hazard = host.CreateObject("Obstacle", root.Transform);
-            hazard.Tag = ObstacleTag;
-            hazard.Transform.LocalPosition = new Vector3(obstacle.Column * ColumnWidth, (Height - 1 - obstacle.Row) * ColumnWidth, 0f);
-            var shape = hazard.AddComponent<PolygonCollider2D>();
-            shape.Points = obstacle.Outline;
-            shape.IsTrigger = true;
-        }
-
-        foreach (var placed in _objects)
-        {
-            if (!objectClasses.TryGetValue(placed.Class, out var attach)) continue;
-            var go = host.CreateObject(placed.Name.Length > 0 ? placed.Name : placed.Class, root.Transform);
-            go.Transform.LocalPosition = new Vector3(placed.Centre, 0f);
-            attach(go, placed);
-        }
+        // The stretch within reach of the start now, in the map's own order; the rest as the run comes near it
+        // (a slice more than the distance kept ahead, so that a camera a few columns in builds nothing yet).
+        float reach = LevelWayAhead.BuildAheadColumns + LevelWayAhead.SliceColumns;
+        for (int i = 0; i < GroundRects.Count; i++)
+            if (_groundOrder.Starts[i] < reach) BuildGround(host, root, i);
+        for (int i = 0; i < _obstacles.Count; i++)
+            if (_obstacleOrder.Starts[i] < reach) BuildObstacle(host, root, i);
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objectOrder.Starts[i] < reach) BuildObject(host, root, i, objectClasses);
+        if (_groundOrder.Last >= reach || _obstacleOrder.Last >= reach || _objectOrder.Last >= reach)
+            root.AddComponent<LevelWayAhead>().Begin(this, objectClasses, reach);
         return root;
+    }
+
+    /// <summary>Builds the pieces that begin before <paramref name="reach"/> columns from the start and after <paramref name="cursors"/>.</summary>
+    internal void BuildOnTo(GameHost host, GameObject root, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses,
+        float reach, int[] cursors)
+    {
+        for (; cursors[0] < GroundRects.Count && _groundOrder.StartOf(cursors[0]) < reach; cursors[0]++)
+            BuildGround(host, root, _groundOrder.ByStart[cursors[0]]);
+        for (; cursors[1] < _obstacles.Count && _obstacleOrder.StartOf(cursors[1]) < reach; cursors[1]++)
+            BuildObstacle(host, root, _obstacleOrder.ByStart[cursors[1]]);
+        for (; cursors[2] < _objects.Count && _objectOrder.StartOf(cursors[2]) < reach; cursors[2]++)
+            BuildObject(host, root, _objectOrder.ByStart[cursors[2]], objectClasses);
+    }
+
+    /// <summary>Where the way ahead of the first <paramref name="reach"/> columns begins in each run order.</summary>
+    internal int[] CursorsPast(float reach) =>
+        new[] { _groundOrder.FirstFrom(reach), _obstacleOrder.FirstFrom(reach), _objectOrder.FirstFrom(reach) };
+
+    /// <summary>Whether every piece is built once the cursors are here.</summary>
+    internal bool AllBuilt(int[] cursors) =>
+        cursors[0] >= GroundRects.Count && cursors[1] >= _obstacles.Count && cursors[2] >= _objects.Count;
+
+    /// <summary>How many columns from the level's start a world x lies, for a level whose root is at <paramref name="rootX"/>.</summary>
+    internal float ColumnsFromStart(float x, float rootX) =>
+        LevelDirection >= 0 ? (x - rootX) / ColumnWidth : Width - (x - rootX) / ColumnWidth;
+
+    private void BuildGround(GameHost host, GameObject root, int index)
+    {
+        var rect = GroundRects[index];
+        var ground = host.CreateObject("Ground", root.Transform);
+        ground.Tag = GroundTag;
+        ground.Transform.LocalPosition = new Vector3((rect.Column + rect.Width / 2f) * ColumnWidth, (Height - rect.Row - rect.Height / 2f) * ColumnWidth, 0f);
+        var box = ground.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(rect.Width * ColumnWidth, rect.Height * ColumnWidth);
+        box.Friction = 0f;
+    }
+
+    private void BuildObstacle(GameHost host, GameObject root, int index)
+    {
+        var obstacle = _obstacles[index];
+        var hazard = host.CreateObject("Obstacle", root.Transform);
+        hazard.Tag = ObstacleTag;
+        hazard.Transform.LocalPosition = new Vector3(obstacle.Column * ColumnWidth, (Height - 1 - obstacle.Row) * ColumnWidth, 0f);
+        var shape = hazard.AddComponent<PolygonCollider2D>();
+        shape.Points = obstacle.Outline;
+        shape.IsTrigger = true;
+    }
+
+    private void BuildObject(GameHost host, GameObject root, int index, IReadOnlyDictionary<string, Action<GameObject, PlacedObject>> objectClasses)
+    {
+        var placed = _objects[index];
+        if (!objectClasses.TryGetValue(placed.Class, out var attach)) return;
+        var go = host.CreateObject(placed.Name.Length > 0 ? placed.Name : placed.Class, root.Transform);
+        go.Transform.LocalPosition = new Vector3(placed.Centre, 0f);
+        attach(go, placed);
+    }
+
+    /// <summary>Columns from the level's start (along its direction) of the near edge of a stretch of x, in map columns.</summary>
+    private float StartOf(float fromColumn, float toColumn) => LevelDirection >= 0 ? fromColumn : Width - toColumn;
+
+    private RunOrder GroundOrder() => new(GroundRects.Select(r => StartOf(r.Column, r.Column + r.Width)).ToArray());
+
+    private RunOrder ObstacleOrder() => new(_obstacles.Select(o => StartOf(o.Column, o.Column + 1)).ToArray());
+
+    private RunOrder ObjectOrder() =>
+        new(_objects.Select(o => StartOf((o.Centre.X - o.Size.X / 2f) / ColumnWidth, (o.Centre.X + o.Size.X / 2f) / ColumnWidth)).ToArray());
+
+    /// <summary>One kind of piece by where it begins along the run: in the map's order, and sorted by that start.</summary>
+    private sealed class RunOrder
+    {
+        public RunOrder(float[] starts)
+        {
+            Starts = starts;
+            // A stable sort: pieces that begin together keep the map's order.
+            ByStart = Enumerable.Range(0, starts.Length).OrderBy(i => starts[i]).ToArray();
+            Last = starts.Length == 0 ? float.NegativeInfinity : starts.Max();
+        }
+
+        public float[] Starts { get; }
+        public int[] ByStart { get; }
+        public float Last { get; }
+
+        public float StartOf(int sortedIndex) => Starts[ByStart[sortedIndex]];
+
+        /// <summary>The place in <see cref="ByStart"/> of the first piece that begins at or past <paramref name="reach"/>.</summary>
+        public int FirstFrom(float reach)
+        {
+            int lo = 0, hi = ByStart.Length;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (StartOf(mid) < reach) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo;
+        }
     }
 
     /// <summary>Cells are read by the map's columns and rows, so a layer of another size would be read out of line.</summary>
@@ -305,4 +395,10 @@ public sealed class LevelBlueprint
     }
 
     private readonly record struct ObstacleCell(int Column, int Row, Vector2[] Outline);
+
+    private static string? OneLine(string text)
+    {
+        string line = string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        return line.Length == 0 ? null : line;
+    }
 }

@@ -12,6 +12,8 @@ public sealed class LevelMap : Component
 {
     public int NumTilesWide;
     public float LevelDirection = 1f;
+    /// <summary>The one line shown under the "Get ready" banner, or null for none.</summary>
+    public string? Hint;
 }
 
 /// <summary>
@@ -28,6 +30,7 @@ public sealed class LevelTemplate
     private readonly Vector3 _position;
     private readonly int _numTilesWide;
     private readonly float _levelDirection;
+    private readonly string? _hint;
 
     public LevelTemplate(Template template, Vector3 position, int numTilesWide, float levelDirection, string source)
     {
@@ -52,6 +55,9 @@ public sealed class LevelTemplate
     public Vector3 Position => Load()._position;
     public int NumTilesWide => Load()._numTilesWide;
     public float LevelDirection => Load()._levelDirection;
+
+    /// <summary>The level's one-line hint for the "Get ready" banner (map property Hint), or null.</summary>
+    public string? Hint { get => Load()._hint; init => _hint = value; }
 
     /// <summary>The map file it was built from, for messages.</summary>
     public string Source { get; }
