@@ -45,7 +45,7 @@ internal static class PlayFeel
     /// </summary>
     private static void Records(GameHost host, GameObject hud, LevelProgress progress)
     {
-        const float width = 1280f, height = 8f;
+        const float width = 1280f, height = 10f;
         var track = UiKit.Node(host, "ProgressBar", hud, new Vector2(0.5f, 1f), new Vector2(width, height));
         track.AddComponent<Image>().Color = BarTrack;
         var fill = UiKit.Node(host, "Fill", track, new Vector2(0f, 0.5f), new Vector2(0f, height));
