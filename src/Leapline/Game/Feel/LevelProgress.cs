@@ -81,7 +81,10 @@ public sealed class LevelProgress : Behaviour
         ShowBar(share);
     }
 
-    private void OnRunnerDied(double _) => Offer(_reached);
+    /// <summary>The most a death can store: only a finish makes the whole level, even where a turnaround carries the runner past the finish line's x first.</summary>
+    public const float DeathShareLimit = 0.99f;
+
+    private void OnRunnerDied(double _) => Offer(MathF.Min(_reached, DeathShareLimit));
 
     private void OnRunnerFinished(double _)
     {
