@@ -58,6 +58,20 @@ public sealed class LevelRecordTests
         Assert.Equal((8, 0.9f), (LevelRecords.Attempts(later.Settings, 1, 0), LevelRecords.BestProgress(later.Settings, 1, 0)));
     }
 
+    [Fact]
+    public void OnlyAFinishStoresTheWholeLevelEvenWhenTheRunnerDiesPastTheFinishLine()
+    {
+        // As after a turnaround, the runner passes the finish line's x without crossing it, and dies further on.
+        var level = new LevelPlan("L0").Finish(2f).Obstacle(5f);
+        using var rig = new PlayRig(new[] { level });
+        rig.Frames();
+        rig.Host.Objects.FindComponent<LevelFinish>()!.GetComponent<Leapline.Platform.Physics.Collider2D>()!.Enabled = false;
+        var runner = rig.SpawnAndLand();
+        rig.RunUntil(() => !runner.IsAlive, what: "the death past the finish line");
+        Assert.Equal(1f, rig.GameManager.GetComponent<LevelProgress>()!.Reached);
+        Assert.InRange(LevelRecords.BestProgress(rig.Settings, 1, 0), 0.98f, 0.995f);
+    }
+
     [Theory]
     // taken, in the map, deaths since opened: the stars earned by the finish
     [InlineData(3, 3, 0, LevelStars.Finished | LevelStars.AllCoins | LevelStars.NoDeath)]
