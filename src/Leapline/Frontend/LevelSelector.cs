@@ -1,13 +1,14 @@
 using System.Globalization;
 using Leapline.Game;
 using Leapline.Platform.Core;
+using Leapline.Platform.Rendering;
 using Leapline.Platform.Ui;
 
 namespace Leapline.Frontend;
 
 /// <summary>
 /// The chosen world's levels, one number at a time: it opens on the highest open level, the arrows step
-/// through the open ones, and Start sets the level to play and loads the world's play scene half a
+/// through the open ones, showing each one's stars, and Start sets the level to play and loads the world's play scene half a
 /// second later, showing the loading indicator meanwhile. It offers no more levels than the world has.
 /// </summary>
 public sealed class LevelSelector : Behaviour, IReportedPanel
@@ -24,6 +25,11 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
     public Button _prevBtn = null!;
     public Button _nextBtn = null!;
     public Text _levelTitle = null!;
+
+    /// <summary>The shown level's stars in order: finished, every coin in one run, no death; lit when earned.</summary>
+    public Image[] _stars = Array.Empty<Image>();
+    public Color _starEarned = Color.White;
+    public Color _starMissing = new(0.16f, 0.13f, 0.24f, 0.22f);
     private int _shownLevel;
     private int _highestUnlockedLevel;
     public bool _lockLevels;
@@ -108,7 +114,12 @@ public sealed class LevelSelector : Behaviour, IReportedPanel
         _levelTitle.SetText(string.Format(CultureInfo.InvariantCulture, "{0:00}", _shownLevel + 1));
         _nextBtn.Interactable = _shownLevel < _highestUnlockedLevel;
         _prevBtn.Interactable = _shownLevel > 0;
+        var earned = LevelRecords.Stars(Host.Settings, _levelIndex, _shownLevel);
+        for (int i = 0; i < _stars.Length && i < Kinds.Length; i++)
+            _stars[i].Color = (earned & Kinds[i]) != 0 ? _starEarned : _starMissing;
     }
+
+    private static readonly LevelStars[] Kinds = { LevelStars.Finished, LevelStars.AllCoins, LevelStars.NoDeath };
 
     private void StartAfterDelay()
     {

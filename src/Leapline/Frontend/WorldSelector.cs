@@ -1,3 +1,4 @@
+using System.Globalization;
 using Leapline.Game;
 using Leapline.Platform.Core;
 using Leapline.Platform.Ui;
@@ -6,7 +7,8 @@ namespace Leapline.Frontend;
 
 /// <summary>
 /// One button per world. With locking on, a world opens when the one before it is finished (its
-/// button's position holds "World{p}Unlocked" = 1); the first is always open. Choosing a world hands it
+/// button's position holds "World{p}Unlocked" = 1); the first is always open. Each button shows the
+/// stars earned in its world. Choosing a world hands it
 /// to the level selector at once; Back returns to the main menu after the usual fade.
 /// </summary>
 public sealed class WorldSelector : Behaviour, IReportedPanel
@@ -18,6 +20,9 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
     /// <summary>The lock drawn over each closed world's button, by position.</summary>
     public GameObject?[] _worldLocks = Array.Empty<GameObject?>();
     public GameObject _mainMenu = null!;
+
+    /// <summary>The stars earned in each world of those it holds ("12/60"), by position.</summary>
+    public Text?[] _worldStars = Array.Empty<Text?>();
 
     private bool _switchPending;
 
@@ -31,7 +36,16 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
             bool open = p == 0 || v == 1 || !_lockLevels;
             _worldButtons[p].Interactable = open;
             if (p < _worldLocks.Length) _worldLocks[p]?.SetActive(!open);
+            if (p < _worldStars.Length) _worldStars[p]?.SetText(StarTotal(p + 1));
         }
+    }
+
+    private string StarTotal(int world)
+    {
+        var counts = _levelSelector._worldLevelCounts;
+        int levels = world - 1 < counts.Length ? counts[world - 1] : 0;
+        int earned = LevelRecords.WorldStars(Host.Settings, world, levels);
+        return string.Create(CultureInfo.InvariantCulture, $"{earned}/{levels * LevelRecords.StarsPerLevel}");
     }
 
     /// <summary>The button's position: 0 for the first world.</summary>

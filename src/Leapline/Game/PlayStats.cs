@@ -47,5 +47,8 @@ public sealed class PlayStats : IReportSource
         bool inPlay = _host.Find("GameManager") != null;
         json.WriteNumber("world", inPlay ? scene.BuildIndex - 1 : 0);
         json.WriteNumber("level", inPlay ? GameManager._currentLevelIndex + 1 : 0);
+        var records = inPlay ? _host.Objects.FindComponent<Feel.LevelProgress>() : null;
+        json.WriteNumber("attempts", records?.TotalAttempts ?? 0);
+        json.WriteNumber("bestProgress", Math.Round(records?.BestProgress ?? 0f, 4));
     }
 }

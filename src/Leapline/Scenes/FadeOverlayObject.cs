@@ -79,18 +79,22 @@ internal static class FadeOverlayObject
         label.GameObject.AddComponent<TapToStartHint>();
     }
 
-    /// <summary>Under the completed banner: a plate with the coins taken and the attempts.</summary>
+    /// <summary>Under the completed banner: a plate with the coins taken and the attempts, and "New best" under them when it is one.</summary>
     private static void Figures(GameHost host, GameObject root)
     {
-        var plate = UiKit.Node(host, "CompletedFigures", root, new Vector2(0.5f, 0.5f), new Vector2(520f, 96f), new Vector2(0f, -30f));
+        // Hung from its top edge, so that the line it gains for a new best adds below, away from the banner.
+        var plate = UiKit.Node(host, "CompletedFigures", root, new Vector2(0.5f, 0.5f), new Vector2(520f, 96f), new Vector2(0f, 18f), new Vector2(0.5f, 1f));
         var image = plate.AddComponent<Image>();
         image.Sprite = UiKit.Ui(host, "panel");
         image.Border = SliceBorder.All(48);
         image.Color = new Color(0.10f, 0.08f, 0.20f, 0.9f);
-        UiKit.Picture(host, "CoinIcon", plate, "hud-coin", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(58f, 0f));
+        UiKit.Picture(host, "CoinIcon", plate, "hud-coin", new Vector2(0f, 1f), new Vector2(56f, 56f), new Vector2(58f, -20f));
         var figures = plate.AddComponent<CompletedFigures>();
-        figures._coins = UiKit.Label(host, "Coins", plate, "0/0", 44f, new Vector2(0f, 0.5f), new Vector2(150f, 64f), new Vector2(130f, 0f), HorizontalAlignment.Left);
-        figures._attempts = UiKit.Label(host, "Attempts", plate, "1 attempt", 40f, new Vector2(1f, 0.5f), new Vector2(240f, 64f), new Vector2(-40f, 0f), HorizontalAlignment.Right);
+        figures._coins = UiKit.Label(host, "Coins", plate, "0/0", 44f, new Vector2(0f, 1f), new Vector2(150f, 64f), new Vector2(130f, -16f), HorizontalAlignment.Left);
+        figures._attempts = UiKit.Label(host, "Attempts", plate, "1 attempt", 40f, new Vector2(1f, 1f), new Vector2(240f, 64f), new Vector2(-40f, -16f), HorizontalAlignment.Right);
+        figures._newBest = UiKit.Label(host, "NewBest", plate, "New best", 36f, new Vector2(0.5f, 0f), new Vector2(480f, 48f), new Vector2(0f, 14f),
+            color: new Color(1f, 0.86f, 0.3f));
+        figures._newBest.GameObject.SetActive(false);
         plate.SetActive(false);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Leapline.Frontend;
+using Leapline.Game;
 using Leapline.Platform.Audio;
 using Leapline.Platform.Core;
 using Leapline.Platform.Rendering;
@@ -179,6 +180,7 @@ public static class MenuScene
         Title(host, card, "Choose a world");
         worlds._worldButtons = new Button[LevelCatalog.Worlds];
         worlds._worldLocks = new GameObject?[LevelCatalog.Worlds];
+        worlds._worldStars = new Text?[LevelCatalog.Worlds];
         for (int w = 1; w <= LevelCatalog.Worlds; w++)
         {
             int position = w - 1;
@@ -187,6 +189,7 @@ public static class MenuScene
             button.Clicked += () => worlds.OnSelectWorld(position);
             worlds._worldButtons[position] = button;
             worlds._worldLocks[position] = locked;
+            worlds._worldStars[position] = button.Transform.Find("Stars")!.Find("Count")!.GameObject.GetComponent<Text>();
         }
         BackButton(host, card, worlds.OnBack, Vector2.Zero, new Vector2(40f, 30f));
         Scope(worlds.GameObject, worlds._worldButtons[0], worlds.OnBack);
@@ -208,12 +211,23 @@ public static class MenuScene
         button.Label = UiKit.Label(host, "Caption", go, $"World {world}", 38f, new Vector2(0.5f, 0f), new Vector2(320f, 48f), new Vector2(0f, -56f), color: UiKit.Ink);
         UiKit.Label(host, "Name", go, WorldLooks.Name(world), 28f, new Vector2(0.5f, 0f), new Vector2(320f, 36f), new Vector2(0f, -94f), color: UiKit.Ink);
 
+        StarTotal(host, go);
         locked = UiKit.Fill(host, "Locked", go);
         locked.AddComponent<Image>().Color = new Color(0.05f, 0.04f, 0.12f, 0.45f);
         var badge = UiKit.Node(host, "Badge", locked, Centre, new Vector2(104f, 104f));
         badge.AddComponent<Image>().Sprite = UiKit.Ui(host, "button-round-disabled");
         UiKit.Picture(host, "Lock", badge, "icon-lock", Centre, new Vector2(60f, 60f), new Vector2(0f, 6f));
         return button;
+    }
+
+    /// <summary>In the picture's top right corner: a star and the stars earned in the world of those it holds.</summary>
+    private static void StarTotal(GameHost host, GameObject picture)
+    {
+        var badge = UiKit.Node(host, "Stars", picture, new Vector2(1f, 1f), new Vector2(150f, 48f), new Vector2(-12f, -12f));
+        badge.AddComponent<Image>().Color = new Color(0.10f, 0.08f, 0.20f, 0.8f);
+        Outline(host, badge, 3f);
+        UiKit.Picture(host, "Star", badge, "icon-star", new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(10f, 0f));
+        UiKit.Label(host, "Count", badge, "0/0", 28f, new Vector2(1f, 0.5f), new Vector2(96f, 40f), new Vector2(-12f, 0f), HorizontalAlignment.Right);
     }
 
     /// <summary>An ink line around a picture, as every piece of the game's art has.</summary>
@@ -249,13 +263,17 @@ public static class MenuScene
         levels._worldNames = Enumerable.Range(1, LevelCatalog.Worlds).Select(WorldLooks.Name).ToArray();
         var card = UiKit.Panel(host, "Card", levels.GameObject, new Vector2(680f, 540f), new Vector2(0f, 50f));
         levels._worldTitle = Title(host, card, "World 1");
-        UiKit.Label(host, "Caption", card, "LEVEL", 30f, Centre, new Vector2(300f, 40f), new Vector2(0f, 125f), color: UiKit.Ink);
-        levels._levelTitle = UiKit.Label(host, "LevelTitle", card, "01", 120f, Centre, new Vector2(300f, 140f), new Vector2(0f, 30f), color: UiKit.Ink);
-        levels._prevBtn = UiKit.IconButton(host, "PreviousLevel", card, "icon-prev", Centre, new Vector2(-220f, 30f), levels.OnPrevPressed);
+        UiKit.Label(host, "Caption", card, "LEVEL", 30f, Centre, new Vector2(300f, 40f), new Vector2(0f, 135f), color: UiKit.Ink);
+        levels._levelTitle = UiKit.Label(host, "LevelTitle", card, "01", 120f, Centre, new Vector2(300f, 140f), new Vector2(0f, 45f), color: UiKit.Ink);
+        levels._prevBtn = UiKit.IconButton(host, "PreviousLevel", card, "icon-prev", Centre, new Vector2(-220f, 45f), levels.OnPrevPressed);
         levels._prevBtn.AccessibleName = "Previous level";
-        levels._nextBtn = UiKit.IconButton(host, "NextLevel", card, "icon-next", Centre, new Vector2(220f, 30f), levels.OnNextPressed);
+        levels._nextBtn = UiKit.IconButton(host, "NextLevel", card, "icon-next", Centre, new Vector2(220f, 45f), levels.OnNextPressed);
         levels._nextBtn.AccessibleName = "Next level";
-        var start = UiKit.TextButton(host, "StartButton", card, "Start", Centre, new Vector2(0f, -92f), levels.OnStartPressed);
+        // Under the number, the shown level's stars: finished, every coin in one run, no death.
+        levels._stars = Enumerable.Range(0, LevelRecords.StarsPerLevel)
+            .Select(i => UiKit.Picture(host, $"Star{i + 1}", card, "icon-star", Centre, new Vector2(36f, 36f), new Vector2((i - 1) * 48f, -24f)))
+            .ToArray();
+        var start = UiKit.TextButton(host, "StartButton", card, "Start", Centre, new Vector2(0f, -100f), levels.OnStartPressed);
         UiKit.TextButton(host, "PracticeButton", card, "Practice", Centre, new Vector2(205f, -200f), levels.OnPracticePressed,
             new Vector2(220f, 80f), 32f);
         Scope(levels.GameObject, start, levels.OnBack);

@@ -33,6 +33,41 @@ internal static class PlayFeel
 
         SpeedBadge(host, hud, speedTint);
         manager.GameObject.AddComponent<LevelOpening>()._titleCard = TitleCard(host, hud, world);
+        Records(host, hud, manager.GameObject.AddComponent<LevelProgress>());
+    }
+
+    private static readonly Color BarTrack = new(0.10f, 0.08f, 0.20f, 0.6f);
+    private static readonly Color BarFill = new(1f, 0.86f, 0.3f);
+
+    /// <summary>
+    /// The progress bar along the top edge, over the plates' margin, with the best so far marked; and under
+    /// the coins, a plate with this attempt's number and the attempts in total.
+    /// </summary>
+    private static void Records(GameHost host, GameObject hud, LevelProgress progress)
+    {
+        const float width = 1280f, height = 10f;
+        var track = UiKit.Node(host, "ProgressBar", hud, new Vector2(0.5f, 1f), new Vector2(width, height));
+        track.AddComponent<Image>().Color = BarTrack;
+        var fill = UiKit.Node(host, "Fill", track, new Vector2(0f, 0.5f), new Vector2(0f, height));
+        fill.AddComponent<Image>().Color = BarFill;
+        var best = UiKit.Node(host, "Best", track, new Vector2(0f, 0.5f), new Vector2(4f, height + 8f), pivot: new Vector2(0.5f, 0.5f));
+        best.AddComponent<Image>().Color = Color.White;
+        progress._barWidth = width;
+        progress._barFill = fill.GetComponent<RectTransform>()!;
+        progress._bestMark = best.GetComponent<RectTransform>()!;
+
+        var plate = UiKit.Node(host, "Attempts", hud, new Vector2(0f, 1f), new Vector2(250f, 84f), new Vector2(20f, -110f), new Vector2(0f, 1f));
+        Plate(host, plate);
+        progress._attemptText = Figure(host, plate, "Attempt", 0.3f);
+        progress._totalText = Figure(host, plate, "Total", 0.72f);
+    }
+
+    /// <summary>A small caption over a number, in a column of a HUD plate.</summary>
+    private static Text Figure(GameHost host, GameObject plate, string caption, float column)
+    {
+        var node = UiKit.Node(host, caption, plate, new Vector2(column, 0.5f), new Vector2(120f, 72f), pivot: new Vector2(0.5f, 0.5f));
+        UiKit.Label(host, caption + "Caption", node, caption.ToUpperInvariant(), 18f, new Vector2(0.5f, 1f), new Vector2(120f, 24f));
+        return UiKit.Label(host, caption + "Text", node, "1", 38f, new Vector2(0.5f, 0f), new Vector2(120f, 48f));
     }
 
     /// <summary>Beside the world and level plate: the gate's icon and the speed.</summary>

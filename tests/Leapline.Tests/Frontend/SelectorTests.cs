@@ -69,6 +69,48 @@ public class SelectorTests
         Assert.Equal(3, GameManager._currentLevelIndex);
     }
 
+    [Fact]
+    public void Each_level_shows_its_own_stars_each_world_its_total_and_an_erase_takes_them_away()
+    {
+        using var menu = WorldsShown(s =>
+        {
+            s.SetInt(ProgressKeys.LevelUnlocked(1, 1), 1);
+            s.SetInt("progress.w1.l1.star.finished", 1);
+            s.SetInt("progress.w1.l1.star.noDeath", 1);
+            s.SetInt("progress.w1.l2.star.finished", 1);
+            s.SetInt("progress.w1.l2.star.allCoins", 1);
+            s.SetInt("progress.w1.l2.star.noDeath", 1);
+            s.SetInt("progress.w2.l5.star.finished", 1);
+            // Not a star: only 1 earns one, and a level past the world's end counts for nothing.
+            s.SetInt("progress.w1.l3.star.finished", 2);
+            s.SetInt("progress.w3.l21.star.finished", 1);
+        });
+        Assert.Equal(new[] { "5/60", "1/60", "0/60" }, menu.WorldSelector._worldStars.Select(t => t!.Value));
+
+        menu.Click("World 1");
+        var levels = menu.LevelSelector;
+        Assert.Equal("02", levels._levelTitle.Value);
+        Assert.Equal(new[] { true, true, true }, Lit(levels));
+        menu.Click("Previous level");
+        // Finished and no death, but not every coin in one run: the middle star stays dim.
+        Assert.Equal("01", levels._levelTitle.Value);
+        Assert.Equal(new[] { true, false, true }, Lit(levels));
+
+        menu.Click("Back");
+        menu.Click("Back");
+        menu.Seconds(0.6);
+        menu.Click("Erase progress");
+        menu.Click("Yes");
+        menu.Click("Close");
+        menu.Click("Play");
+        menu.Seconds(0.6);
+        Assert.Equal(new[] { "0/60", "0/60", "0/60" }, menu.WorldSelector._worldStars.Select(t => t!.Value));
+        menu.Click("World 1");
+        Assert.Equal(new[] { false, false, false }, Lit(levels));
+    }
+
+    private static bool[] Lit(Leapline.Frontend.LevelSelector levels) => levels._stars.Select(s => s.Color == levels._starEarned).ToArray();
+
     [Theory]
     // Open level indices in world 1, the level count, then what the selector opens on and where the arrows stop.
     [InlineData(new int[0], 20, "01", "01", "01")]

@@ -101,7 +101,12 @@ public sealed class PracticeTests
         Assert.Equal(0, PlayStats.For(rig.Host).LevelsCompleted);
         rig.RunUntil(() => rig.Host.Scenes.ActiveScene.BuildIndex == PlayRig.MenuScene, maxSeconds: 3, what: "the menu");
         Assert.Equal(1, PlayStats.For(rig.Host).CoinsCollected);
-        foreach (string key in new[] { ProgressKeys.CoinCount, ProgressKeys.LevelUnlocked(1, 1), ProgressKeys.WorldUnlocked(1), ProgressKeys.GameOverCount })
+        foreach (string key in new[]
+                 {
+                     ProgressKeys.CoinCount, ProgressKeys.LevelUnlocked(1, 1), ProgressKeys.WorldUnlocked(1), ProgressKeys.GameOverCount,
+                     LevelRecords.AttemptsKey(1, 0), LevelRecords.BestProgressKey(1, 0),
+                     LevelRecords.StarKey(1, 0, LevelStars.Finished), LevelRecords.StarKey(1, 0, LevelStars.AllCoins),
+                 })
             Assert.Equal(-1, rig.Settings.GetInt(key, -1));
         Assert.False(Practice.For(rig.Host).On);
     }

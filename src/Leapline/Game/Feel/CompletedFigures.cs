@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Leapline.Platform.Core;
 using Leapline.Platform.Ui;
 
@@ -6,7 +7,7 @@ namespace Leapline.Game.Feel;
 
 /// <summary>
 /// The finished level's figures under the completed banner: the coins taken of those in the level, and
-/// the attempts it took. It stays over the fade until the next level is set up.
+/// the attempts it took, and "New best" over them when the run went further than any before. It stays over the fade until the next level is set up.
 /// </summary>
 public sealed class CompletedFigures : Behaviour
 {
@@ -16,6 +17,13 @@ public sealed class CompletedFigures : Behaviour
     public Text _coins = null!;
     public Text _attempts = null!;
 
+    /// <summary>Shown over the figures, which the plate grows downwards to hold, when the run is a new best.</summary>
+    public Text _newBest = null!;
+    public float _newBestGrowth = 48f;
+
+    private Vector2 _plainSize;
+    private bool _sized;
+
     private float _left;
 
     protected internal override void Update()
@@ -24,8 +32,16 @@ public sealed class CompletedFigures : Behaviour
         if (_left <= 0f) Hide();
     }
 
-    public void Show(int coinsTaken, int coinsInLevel, int attempts)
+    public void Show(int coinsTaken, int coinsInLevel, int attempts, bool newBest = false)
     {
+        var rect = GetComponent<RectTransform>()!;
+        if (!_sized)
+        {
+            _plainSize = rect.SizeDelta;
+            _sized = true;
+        }
+        rect.SizeDelta = newBest ? _plainSize + new Vector2(0f, _newBestGrowth) : _plainSize;
+        _newBest.GameObject.SetActive(newBest);
         _coins.SetText(string.Create(CultureInfo.InvariantCulture, $"{coinsTaken}/{coinsInLevel}"));
         _attempts.SetText(attempts == 1 ? "1 attempt" : string.Create(CultureInfo.InvariantCulture, $"{attempts} attempts"));
         _left = LongestSeconds;

@@ -4,8 +4,8 @@ namespace Leapline.Game.Feel;
 
 /// <summary>
 /// The cues around a level attempt: "Tap to start" under the first "Get ready" of a level, the world's
-/// title card when a world opens, and the level's figures (coins taken of those in the map, attempts)
-/// beside the completed banner. Sits beside the level manager and runs after it has set the level up.
+/// title card when a world opens, and the level's figures (coins taken of those in the map, attempts, a
+/// new best) beside the completed banner. Sits beside the level manager and runs after it has set the level up.
 /// </summary>
 public sealed class LevelOpening : Behaviour
 {
@@ -13,6 +13,9 @@ public sealed class LevelOpening : Behaviour
 
     private int _coinsInLevel;
     private PlayStats _stats = null!;
+
+    /// <summary>The coins in the level's map, all of which the runner can reach.</summary>
+    public int CoinsInLevel => _coinsInLevel;
 
     protected internal override void Awake()
     {
@@ -32,7 +35,8 @@ public sealed class LevelOpening : Behaviour
     private void ShowFigures()
     {
         var visits = LevelVisits.For(Host);
-        BlackOverlay.Instance?.GameObject.GetComponentInChildren<CompletedFigures>(includeInactive: true)?.Show(visits.CoinsThisAttempt, _coinsInLevel, visits.Attempts);
+        BlackOverlay.Instance?.GameObject.GetComponentInChildren<CompletedFigures>(includeInactive: true)?.Show(visits.CoinsThisAttempt, _coinsInLevel, visits.Attempts,
+            GetComponent<LevelProgress>()?.FinishedWithNewBest ?? false);
     }
 
     /// <summary>Every coin of the map can be reached (the level generator places them on the runner's way).</summary>
