@@ -117,7 +117,7 @@ public static class PlayScene
         flag.Color = new Color(0.35f, 0.85f, 1f, 1f);
         flag.SortingOrder = 40;
         checkpoints._flag = flag;
-        var tag = UiKit.Node(host, "PracticeTag", hud, new Vector2(0f, 1f), new Vector2(250f, 56f), new Vector2(20f, -110f), new Vector2(0f, 1f));
+        var tag = UiKit.Node(host, "PracticeTag", hud, new Vector2(0f, 1f), new Vector2(250f, 56f), new Vector2(20f, -202f), new Vector2(0f, 1f));
         Plate(host, tag);
         UiKit.Label(host, "Text", tag, "PRACTICE", 30f, new Vector2(0.5f, 0.5f), new Vector2(230f, 48f), color: new Color(0.55f, 0.95f, 1f));
         checkpoints._hudTag = tag;
