@@ -26,11 +26,13 @@ public sealed class SocialTools : Behaviour
     public string developerId = "";
     public string urlPrivacy = "";
     private const string urlStoreDetails = LinkRules.StoreWebPage;
-    private string shareText = "";
     private Routine? _share;
 
-    /// <summary>The text shared with the picture: the description, an empty line, this game's store page.</summary>
-    public string ShareText => shareText;
+    /// <summary>
+    /// The text shared with the picture: the description, an empty line, this game's store page. Put
+    /// together when a share asks for it, so opening a play scene makes no string of it.
+    /// </summary>
+    public string ShareText => CanRate ? textDescription + "\n\n" + urlStoreDetails + androidPackageName : textDescription;
 
     public bool CanRate => androidPackageName.Length > 0;
     public bool CanShowMoreGames => developerId.Length > 0;
@@ -40,11 +42,6 @@ public sealed class SocialTools : Behaviour
     public bool IsSharing => _share?.IsRunning == true;
 
     protected internal override void Awake() => instance = this;
-
-    protected internal override void Start()
-    {
-        shareText = CanRate ? textDescription + "\n\n" + urlStoreDetails + androidPackageName : textDescription;
-    }
 
     protected internal override void OnDestroy()
     {
@@ -60,7 +57,7 @@ public sealed class SocialTools : Behaviour
         string fileName = ShareFileName.For(DateTime.Now);
         string path = Path.Combine(Host.App.DataDir, fileName);
         Host.App.CaptureScreenshot(fileName);
-        _share = StartRoutine(WaitAndShare(path, shareText));
+        _share = StartRoutine(WaitAndShare(path, ShareText));
     }
 
     public void RateThisGame() => Open(CanRate, urlStoreDetails + androidPackageName, "rating page");

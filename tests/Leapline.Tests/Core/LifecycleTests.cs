@@ -65,6 +65,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnEnable" }, journal);
     }
 
+    /// <summary>Only ever built hidden, in the test below, so its first object wakes in a play frame.</summary>
+    private sealed class ShownLater : Behaviour
+    {
+        public int Shown;
+        protected internal override void OnEnable() => Shown++;
+        public void Hide() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void Showing_an_object_built_hidden_makes_no_garbage_in_the_frame_that_shows_it()
+    {
+        GameObject? plate = null;
+        using var t = new TestHost(("S", h =>
+        {
+            h.CreateObject("other").AddComponent<Recorder>();
+            plate = h.CreateObject("plate");
+            plate.AddComponent<ShownLater>();
+            plate.SetActive(false);
+        })).Start();
+        t.Frames();
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        plate!.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(1, plate.GetComponent<ShownLater>()!.Shown);
+    }
+
     [Fact]
     public void A_child_follows_its_parents_activation_and_find_sees_only_active_objects()
     {

@@ -118,4 +118,33 @@ public sealed class ControlTests
         Assert.Equal(before, text.Value);
         Assert.Equal(before, System.Text.Encoding.UTF8.GetString(text.Utf8WithTerminator[..System.Text.Encoding.UTF8.GetByteCount(before)]));
     }
+
+    [Theory]
+    [InlineData("1 attempt")]
+    [InlineData("ünï")]
+    [InlineData("")]
+    public void FormattedCharactersShowWithoutAStringAndTheSameOnesAgainChangeNothing(string before)
+    {
+        var text = new Text();
+        text.SetText(before);
+        Span<char> chars = stackalloc char[16];
+        "12/30".AsSpan().CopyTo(chars);
+        text.SetText(chars[..5]);
+        Assert.Equal("12/30", text.Value);
+        Assert.Equal("12/30\0", System.Text.Encoding.UTF8.GetString(text.Utf8WithTerminator[..6]));
+        Assert.All(text.Utf8WithTerminator[5..].ToArray(), b => Assert.Equal(0, b));
+        int version = text.Version;
+        text.SetText("12/30".AsSpan());
+        text.SetText("12/30");
+        Assert.Equal(version, text.Version);
+
+        // Once the buffer is big enough, a changed figure is written in place: a play frame makes no garbage.
+        "13/30".AsSpan().CopyTo(chars);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        text.SetText(chars[..5]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal("13/30", text.Value);
+        text.SetNumber(7);
+        Assert.Equal("7", text.Value);
+    }
 }

@@ -42,8 +42,16 @@ public sealed class CompletedFigures : Behaviour
         }
         rect.SizeDelta = newBest ? _plainSize + new Vector2(0f, _newBestGrowth) : _plainSize;
         _newBest.GameObject.SetActive(newBest);
-        _coins.SetText(string.Create(CultureInfo.InvariantCulture, $"{coinsTaken}/{coinsInLevel}"));
-        _attempts.SetText(attempts == 1 ? "1 attempt" : string.Create(CultureInfo.InvariantCulture, $"{attempts} attempts"));
+        // Formatted in place: the figures go up in a play frame, which makes no garbage.
+        Span<char> chars = stackalloc char[40];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{coinsTaken}/{coinsInLevel}", out int written);
+        _coins.SetText(chars[..written]);
+        if (attempts == 1) _attempts.SetText("1 attempt");
+        else
+        {
+            chars.TryWrite(CultureInfo.InvariantCulture, $"{attempts} attempts", out written);
+            _attempts.SetText(chars[..written]);
+        }
         _left = LongestSeconds;
         GameObject.SetActive(true);
     }

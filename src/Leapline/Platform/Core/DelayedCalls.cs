@@ -74,7 +74,7 @@ public sealed class DelayedCalls
 
     /// <summary>
     /// Makes the calls of every method a behaviour of this type could schedule, once per type, when its
-    /// first object wakes (during a build): scheduling during play then finds them made.
+    /// first object is attached (during a build): scheduling during play then finds them made.
     /// </summary>
     internal static void Prepare(Type type)
     {

@@ -53,6 +53,9 @@ public sealed class ObjectRegistry
     private void Attach(Component c)
     {
         c.Attached = true;
+        // Prepared when attached, not when it first wakes: a behaviour on an object built hidden (the
+        // completed level's figures) would otherwise make its calls in the play frame that first shows it.
+        if (c is Behaviour b) DelayedCalls.Prepare(b.GetType());
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -61,7 +64,6 @@ public sealed class ObjectRegistry
         if (c is Behaviour b && !b.Awoken)
         {
             b.Awoken = true;
-            DelayedCalls.Prepare(b.GetType());
             try { b.Awake(); }
             catch (Exception e) { _host.ReportException(e, b, nameof(Behaviour.Awake)); }
         }

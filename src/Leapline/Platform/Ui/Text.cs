@@ -12,7 +12,7 @@ public sealed class Text : Core.Component
 {
     private const float DefaultFontSize = 36f;
 
-    /// <summary>The text as a string; null after a number was shown until someone asks for it.</summary>
+    /// <summary>The text as a string; null after a number or formatted characters were shown until someone asks for it.</summary>
     private string? _value = "";
     private byte[] _utf8 = [0];
     private int _byteCount;
@@ -22,7 +22,7 @@ public sealed class Text : Core.Component
 
     public string Value
     {
-        get => _value ??= _number.ToString(CultureInfo.InvariantCulture);
+        get => _value ??= Encoding.UTF8.GetString(_utf8, 0, _byteCount);
         set => SetText(value);
     }
 
@@ -69,6 +69,25 @@ public sealed class Text : Core.Component
         if (same) return;
         _value = value;
         int bytes = Encoding.UTF8.GetByteCount(value);
+        Encoding.UTF8.GetBytes(value, Buffer(bytes));
+        Stored(bytes);
+    }
+
+    /// <summary>
+    /// Shows characters formatted in place (a figure such as "12/30") without making a string of them;
+    /// showing the same characters again costs nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        int bytes = Encoding.UTF8.GetByteCount(value);
+        _showsNumber = false;
+        if (bytes == _byteCount && bytes <= 256)
+        {
+            Span<byte> encoded = stackalloc byte[bytes];
+            Encoding.UTF8.GetBytes(value, encoded);
+            if (encoded.SequenceEqual(_utf8.AsSpan(0, bytes))) return;
+        }
+        _value = null;
         Encoding.UTF8.GetBytes(value, Buffer(bytes));
         Stored(bytes);
     }
