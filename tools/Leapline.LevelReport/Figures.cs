@@ -21,8 +21,6 @@ public sealed record Figures(string File, bool Completable, string? Failure, int
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { gameDll, "--check-level", map, "--json" }) start.ArgumentList.Add(a);
-        // Each checker plays its level hundreds of times: code optimised from its first call pays off.
-        start.Environment["DOTNET_TieredCompilation"] = "0";
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
