@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Leapline.Platform.Storage;
 
@@ -95,6 +96,18 @@ public static class LevelRecords
     private const LevelStars All = LevelStars.Finished | LevelStars.AllCoins | LevelStars.NoDeath;
     private static readonly LevelStars[] Each = { LevelStars.Finished, LevelStars.AllCoins, LevelStars.NoDeath };
 
+    /// <summary>Each key made once: a finish reads and writes its level's keys in a frame of play.</summary>
+    private static readonly ConcurrentDictionary<(int World, int Level, string What), string> Keys = new();
+
+    /// <summary>Makes the level's keys ahead of play (its set-up calls it), so that its finish makes none.</summary>
+    public static void PrepareKeys(int world, int levelIndex)
+    {
+        AttemptsKey(world, levelIndex);
+        BestProgressKey(world, levelIndex);
+        foreach (var star in Each) StarKey(world, levelIndex, star);
+    }
+
     private static string Key(int world, int levelIndex, string what) =>
-        string.Create(CultureInfo.InvariantCulture, $"progress.w{world}.l{levelIndex + 1}.{what}");
+        Keys.GetOrAdd((world, levelIndex, what),
+            static k => string.Create(CultureInfo.InvariantCulture, $"progress.w{k.World}.l{k.Level + 1}.{k.What}"));
 }

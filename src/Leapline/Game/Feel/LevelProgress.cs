@@ -44,6 +44,7 @@ public sealed class LevelProgress : Behaviour
         _visits = LevelVisits.For(Host);
         _world = Host.Scenes.ActiveScene.BuildIndex - 1;
         _levelIndex = GameManager._currentLevelIndex;
+        LevelRecords.PrepareKeys(_world, _levelIndex);
         _attemptText.SetNumber(_visits.Attempts);
         // The attempt about to start; it is stored when the runner spawns.
         _total = LevelRecords.Attempts(Host.Settings, _world, _levelIndex);

@@ -6,7 +6,7 @@ namespace Leapline.Platform.Storage;
 /// </summary>
 internal sealed class PendingChanges
 {
-    private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keys = new(SettingsTable.KeyRoom, StringComparer.Ordinal);
     private bool _clearsFile;
 
     public bool IsEmpty => _keys.Count == 0 && !_clearsFile;

@@ -3,12 +3,21 @@ namespace Leapline.Platform.Storage;
 /// <summary>The values in memory, with the typing rules every store shares. Not thread-safe on its own.</summary>
 internal sealed class SettingsTable
 {
+    /// <summary>
+    /// Room made up front for this many keys (a whole game's progress and records fit well inside), so a key
+    /// written for the first time in a frame of play does not grow the table.
+    /// </summary>
+    public const int KeyRoom = 1024;
+
     private readonly Dictionary<string, SettingValue> _values;
 
-    public SettingsTable() => _values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+    public SettingsTable() => _values = new Dictionary<string, SettingValue>(KeyRoom, StringComparer.Ordinal);
 
     public SettingsTable(IReadOnlyDictionary<string, SettingValue> values)
-        => _values = new Dictionary<string, SettingValue>(values, StringComparer.Ordinal);
+    {
+        _values = new Dictionary<string, SettingValue>(Math.Max(KeyRoom, values.Count * 2), StringComparer.Ordinal);
+        foreach (var (key, value) in values) _values[key] = value;
+    }
 
     public int Count => _values.Count;
 
