@@ -10,13 +10,10 @@ namespace Leapline.Frontend;
 /// A stored value that names no runner (an old or edited settings file) shows and stores runner 0,
 /// the one the play scenes spawn for it.
 /// </summary>
-public sealed class CharacterSelect : Behaviour, IReportedPanel
+public sealed class CharacterSelect : PanelWithBack, IReportedPanel
 {
     public Image[] Characters = new Image[6];
     public int CurrentCharacter;
-    public GameObject _mainMenu = null!;
-
-    private bool _switchPending;
 
     protected internal override void OnEnable()
     {
@@ -39,21 +36,6 @@ public sealed class CharacterSelect : Behaviour, IReportedPanel
         else if (n < 0) n = c - 1;
         CurrentCharacter = n;
         Host.Settings.SetInt(ProgressKeys.Character, n);
-    }
-
-    public void OnBack()
-    {
-        if (_switchPending) return;
-        _switchPending = true;
-        BlackOverlay.Instance?.FadeIn();
-        Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
-    }
-
-    private void BackAfterDelay()
-    {
-        _switchPending = false;
-        GameObject.SetActive(false);
-        _mainMenu.SetActive(true);
     }
 
     private void ShowStoredChoice()

@@ -11,7 +11,7 @@ namespace Leapline.Frontend;
 /// stars earned in its world. Choosing a world hands it
 /// to the level selector at once; Back returns to the main menu after the usual fade.
 /// </summary>
-public sealed class WorldSelector : Behaviour, IReportedPanel
+public sealed class WorldSelector : PanelWithBack, IReportedPanel
 {
     public Button[] _worldButtons = Array.Empty<Button>();
     public LevelSelector _levelSelector = null!;
@@ -19,12 +19,9 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
 
     /// <summary>The lock drawn over each closed world's button, by position.</summary>
     public GameObject?[] _worldLocks = Array.Empty<GameObject?>();
-    public GameObject _mainMenu = null!;
 
     /// <summary>The stars earned in each world of those it holds ("12/60"), by position.</summary>
     public Text?[] _worldStars = Array.Empty<Text?>();
-
-    private bool _switchPending;
 
     protected internal override void OnEnable()
     {
@@ -51,25 +48,10 @@ public sealed class WorldSelector : Behaviour, IReportedPanel
     /// <summary>The button's position: 0 for the first world.</summary>
     public void OnSelectWorld(int worldIndex)
     {
-        if (_switchPending) return;
+        if (SwitchPending) return;
         GameObject.SetActive(false);
         _levelSelector._lockLevels = _lockLevels;
         _levelSelector._levelIndex = worldIndex + 1;
         _levelSelector.GameObject.SetActive(true);
-    }
-
-    public void OnBack()
-    {
-        if (_switchPending) return;
-        _switchPending = true;
-        BlackOverlay.Instance?.FadeIn();
-        Invoke(nameof(BackAfterDelay), MainMenu.PanelSwitchSeconds);
-    }
-
-    private void BackAfterDelay()
-    {
-        _switchPending = false;
-        GameObject.SetActive(false);
-        _mainMenu.SetActive(true);
     }
 }

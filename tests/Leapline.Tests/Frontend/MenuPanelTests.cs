@@ -52,6 +52,21 @@ public class MenuPanelTests
         Assert.Equal(new[] { "MainMenu" }, menu.ActivePanels());
     }
 
+    [Fact]
+    public void A_world_chosen_while_Back_is_on_its_way_is_ignored()
+    {
+        using var menu = new MenuRig();
+        menu.Seconds(1);
+        menu.Click("Play");
+        menu.Seconds(0.6);
+
+        menu.Click("Back");
+        menu.WorldSelector.OnSelectWorld(0);
+        menu.Seconds(1);
+
+        Assert.Equal(new[] { "MainMenu" }, menu.ActivePanels());
+    }
+
     [Theory]
     [InlineData("Play", "Back")]
     [InlineData("How to play", "Back")]
