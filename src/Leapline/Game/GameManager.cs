@@ -8,9 +8,10 @@ using Leapline.Platform.Ui;
 namespace Leapline.Game;
 
 /// <summary>
-/// Runs one play scene (one world): sets up the chosen level, waits for the first tap to spawn the
-/// runner, keeps the HUD current, pauses and resumes, and carries out the three ways out of a level: the
-/// next level, the next world and the menu. Lives on the scene object named "GameManager".
+/// Runs one play scene (one world): sets up the chosen level with the chosen runner standing by, waits
+/// for the first tap to bring the runner in, keeps the HUD current, pauses and resumes, and carries out
+/// the three ways out of a level: the next level, the next world and the menu. Lives on the scene object
+/// named "GameManager".
 /// </summary>
 public sealed class GameManager : Behaviour
 {
@@ -36,6 +37,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The level set up in this scene.</summary>
     public GameObject? _level;
     private bool _characterSpawned;
+    /// <summary>The chosen runner, built with the level and switched off until the first tap.</summary>
+    private Character? _standingBy;
     private float _timeScaleBeforePause = 1f;
 
     // The progress keys a finish writes, made while the scene builds rather than in the frame of the finish.
@@ -62,6 +65,7 @@ public sealed class GameManager : Behaviour
         }
         _cameraFollower._levelStartX = level.Position.X;
         _cameraFollower._levelEndX = level.Position.X + TileUnitSize * level.NumTilesWide;
+        _standingBy = BuildRunner();
     }
 
     protected internal override void Start()
@@ -147,16 +151,37 @@ public sealed class GameManager : Behaviour
         pauseScreen.SetActive(false);
     }
 
+    /// <summary>
+    /// The chosen runner, made while the scene builds so that the first tap's frame makes nothing: it wakes
+    /// now (its Awake, its physics shapes) and waits switched off, out of the physics and not drawn.
+    /// </summary>
+    private Character BuildRunner()
+    {
+        var template = _characterPrefab[CharacterIndexToSpawn()]!;
+        var runner = Host.Instantiate(template, SpawnPosition(), rotationY: 180f);
+        runner.SetActive(false);
+        return runner.GetComponent<Character>()!;
+    }
+
     private void SpawnCharacter()
     {
-        Vector3 p = _characterSpawnPoint.Position;
-        var template = _characterPrefab[CharacterIndexToSpawn()]!;
-        var spawned = Host.Instantiate(template, new Vector3(-(MathF.Abs(p.X) * _initialSpeedSign), p.Y, p.Z), rotationY: 180f);
-        _currCharacter = spawned.GetComponent<Character>()!;
-        _currCharacter._gameManager = this;
-        _currCharacter._moveSpeed = _initialSpeedSign * MathF.Abs(_currCharacter._moveSpeed);
+        var runner = _standingBy!;
+        _standingBy = null;
+        runner.Transform.Position = SpawnPosition();
+        runner._gameManager = this;
+        runner._moveSpeed = _initialSpeedSign * MathF.Abs(runner._moveSpeed);
+        // Switched on during the updates: its Start runs after them, as for a runner made in this frame.
+        runner.GameObject.SetActive(true);
+        _currCharacter = runner;
         // It is drawn in this frame, before its own first update.
-        _currCharacter.FaceRunDirection();
+        runner.FaceRunDirection();
+    }
+
+    /// <summary>On the level's own side of the spawn point: a level run towards decreasing x starts at the other end.</summary>
+    private Vector3 SpawnPosition()
+    {
+        Vector3 p = _characterSpawnPoint.Position;
+        return new Vector3(-(MathF.Abs(p.X) * _initialSpeedSign), p.Y, p.Z);
     }
 
     private string NextLevelKey(int world, int levelIndex)

@@ -175,4 +175,41 @@ public class PhysicsTests
         Assert.Equal(new[] { "contact:ball" }, keeper!.GetComponent<Contacts>()!.Seen);
         Assert.InRange(t.Host.Find("ball")!.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_switched_off_with_its_object_is_out_of_the_world_and_comes_back_where_it_stands_going_as_it_went(bool colliderOffMeanwhile)
+    {
+        // A runner gliding right towards a coin is switched off before it gets there, put back behind its
+        // start while away, and switched on again.
+        GameObject? runner = null;
+        using var t = new TestHost(("S", h =>
+        {
+            runner = Box(h, "runner", new(0, 0), new(1, 1), body: BodyType.Dynamic);
+            runner.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            Box(h, "coin", new(3, 0), new(0.5f, 0.5f), trigger: true);
+            Box(h, "ground", new(0, -1.5f), new(40, 1));
+        })).Start();
+        var body = runner!.GetComponent<Rigidbody2D>()!;
+        body.Velocity = new Vector2(5f, 0f);
+        t.Seconds(0.2);
+        runner.SetActive(false);
+        runner.Transform.Position = new Vector3(-2f, 0f, 0f);
+        if (colliderOffMeanwhile) runner.GetComponent<BoxCollider2D>()!.Enabled = false;
+        // Away, it neither moves nor falls onto the ground when given gravity.
+        body.GravityScale = 1;
+        t.Seconds(1);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), runner.Transform.Position);
+        body.GravityScale = 0;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        runner.SetActive(true);
+        long made = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        t.Seconds(1.4);
+
+        Assert.InRange(runner.Transform.Position.X, 4.8f, 5.2f);
+        Assert.Equal(colliderOffMeanwhile ? Array.Empty<string>() : new[] { "trigger:coin" }, runner.GetComponent<Contacts>()!.Seen);
+        if (!colliderOffMeanwhile) Assert.Equal(0, made);
+    }
 }

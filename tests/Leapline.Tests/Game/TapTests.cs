@@ -41,6 +41,31 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void UntilTheFirstTapTheRunnerIsNeitherDrawnNorTouchesAnythingAndTheTapBringsItInAtOnce()
+    {
+        // A coin where the runner appears: a runner in the world before the tap would take it.
+        var p = LevelLayout.SpawnPoint;
+        using var rig = new PlayRig(new[] { new LevelPlan("L0").Coin(-MathF.Abs(p.X), p.Y + 0.5f) });
+        var stats = PlayStats.For(rig.Host);
+        rig.Seconds(1);
+        Assert.False(DrawsARunner(rig));
+        Assert.Equal(0, stats.CoinsCollected);
+
+        rig.Press();
+        rig.Frames();
+        Assert.True(DrawsARunner(rig));
+        Assert.Equal(1, stats.CoinsCollected);
+    }
+
+    private static bool DrawsARunner(PlayRig rig)
+    {
+        var list = new FrameComposer().Compose(rig.Host);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Texture?.Path.EndsWith("runner0.png", StringComparison.Ordinal) == true) return true;
+        return false;
+    }
+
+    [Fact]
     public void AHeldFingerAndASecondFingerNeitherSpawnNorJump()
     {
         using var rig = new PlayRig(OneLevel(), firstScene: PlayRig.MenuScene);

@@ -13,8 +13,11 @@ public sealed class DelayedCalls
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
 
     private readonly GameHost _host;
-    private readonly List<Entry> _pending = new();
-    private readonly List<Entry> _due = new();
+    /// <summary>Room the lists start with, so that the first calls a play scene schedules (a banner's) make no garbage.</summary>
+    private const int Capacity = 32;
+
+    private readonly List<Entry> _pending = new(Capacity);
+    private readonly List<Entry> _due = new(Capacity);
     private long _nextSequence;
 
     internal DelayedCalls(GameHost host) => _host = host;

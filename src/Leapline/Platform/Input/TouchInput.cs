@@ -11,11 +11,19 @@ namespace Leapline.Platform.Input;
 /// </summary>
 public sealed class TouchInput
 {
-    private readonly List<Tracked> _tracked = new();
+    /// <summary>Fingers made room for at the start, so that even the first tap of a game allocates nothing.</summary>
+    private const int Fingers = 4;
+
+    private readonly List<Tracked> _tracked = new(Fingers);
     /// <summary>Records of ended touches, reused by later presses so that a tap allocates nothing.</summary>
-    private readonly Stack<Tracked> _free = new();
-    private readonly List<Touch> _frame = new();
+    private readonly Stack<Tracked> _free = new(Fingers);
+    private readonly List<Touch> _frame = new(Fingers);
     private readonly List<ITouchInterceptor> _interceptors = new();
+
+    public TouchInput()
+    {
+        for (int i = 0; i < Fingers; i++) _free.Push(new Tracked());
+    }
 
     public int TouchCount => _frame.Count;
     public Touch GetTouch(int index) => _frame[index];

@@ -54,6 +54,23 @@ public sealed class PhysicsWorld : IDisposable
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.PreSolve = PassThroughTriggers;
         _fixedBody = _world.CreateBody(AetherVector2.Zero, 0f, BodyType_Static);
+        PrepareSolver();
+    }
+
+    /// <summary>
+    /// The library makes its solver's buffers (about 33 KB) the first time it solves a contact, which would
+    /// be the frame of a game's first tap: one throwaway contact is solved here, with the host, instead.
+    /// </summary>
+    private void PrepareSolver()
+    {
+        var floor = _world.CreateBody(new AetherVector2(0f, -1000f), 0f, BodyType_Static);
+        floor.CreateRectangle(4f, 1f, 1f, AetherVector2.Zero);
+        var box = _world.CreateBody(new AetherVector2(0f, -999.05f), 0f, nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+        box.CreateRectangle(1f, 1f, 1f, AetherVector2.Zero);
+        _world.Step(GameTime.FixedDeltaTime);
+        _world.Step(GameTime.FixedDeltaTime);
+        _world.Remove(box);
+        _world.Remove(floor);
     }
 
     static PhysicsWorld()
@@ -107,7 +124,19 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddBody(Rigidbody2D rb)
     {
         var p = rb.Transform.Position;
-        var body = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, Rigidbody2D.ToAether(rb.BodyType));
+        var body = rb.Parked;
+        rb.Parked = null;
+        if (body != null)
+        {
+            // Back from being switched off: the same body, with the shapes it kept, where the transform stands now.
+            _world.Add(body);
+            body.Position = new AetherVector2(p.X, p.Y);
+            body.BodyType = Rigidbody2D.ToAether(rb.BodyType);
+        }
+        else
+        {
+            body = _world.CreateBody(new AetherVector2(p.X, p.Y), 0f, Rigidbody2D.ToAether(rb.BodyType));
+        }
         body.FixedRotation = rb.FixedRotation;
         body.IgnoreGravity = true;
         body.SleepingAllowed = false;
@@ -115,28 +144,55 @@ public sealed class PhysicsWorld : IDisposable
         rb.Body = body;
         rb.Velocity = rb.PendingVelocity;
         _bodies.Add(rb);
-        // Colliders of this object that were fixed in the world now move with the body.
         foreach (var c in CollidersOf(rb.GameObject))
         {
+            // Shapes kept on the body stay, unless their collider was switched off while the object was away.
+            if (IsOn(c, body) && c.Enabled) continue;
+            // Colliders of this object that were fixed in the world now move with the body.
             RemoveFixtures(c);
             _unplaced.Add(c);
         }
         PlaceNewColliders();
+        WakeCellsNearMovingBodies();
     }
 
     internal void RemoveBody(Rigidbody2D rb)
     {
-        if (rb.Body == null) return;
-        foreach (var c in CollidersOf(rb.GameObject)) RemoveFixtures(c);
-        _world.Remove(rb.Body);
+        if (rb.Body is not { } body) return;
         rb.Body = null;
         _bodies.Remove(rb);
+        if (!rb.GameObject.ActiveInHierarchy)
+        {
+            // Switched off with its object: out of the world with its shapes (its colliders keep them too),
+            // going as it went, so that switching it on again makes nothing.
+            var v = body.LinearVelocity;
+            rb.PendingVelocity = new Vector2(v.X, v.Y);
+            _world.Remove(body);
+            rb.Parked = body;
+            return;
+        }
+        foreach (var c in CollidersOf(rb.GameObject)) RemoveFixtures(c);
+        _world.Remove(body);
         foreach (var c in CollidersOf(rb.GameObject))
             if (c.Live) _unplaced.Add(c);
     }
 
+    /// <summary>Lets go of the body of a switched-off object (destroyed, or one of its shapes taken away while it waited).</summary>
+    internal void DropParked(Rigidbody2D rb)
+    {
+        if (rb.Parked is not { } body) return;
+        rb.Parked = null;
+        foreach (var f in body.FixtureList)
+            if (f.Tag is Collider2D c) c.Fixtures.Clear();
+    }
+
+    private static bool IsOn(Collider2D c, AetherBody body) => c.Fixtures.Count > 0 && c.Fixtures[0].Body == body;
+
     internal void AddCollider(Collider2D collider)
     {
+        // Shapes kept on a switched-off body wait for it, unless the body itself was switched off meanwhile.
+        if (collider.Fixtures.Count > 0 && collider.Fixtures[0].Body is { World: null, Tag: Rigidbody2D owner } && !owner.Enabled)
+            DropParked(owner);
         _unplaced.Add(collider);
         // Placed at once so that a trigger made during a frame works in that frame's step.
         PlaceNewColliders();
@@ -145,6 +201,10 @@ public sealed class PhysicsWorld : IDisposable
     internal void RemoveCollider(Collider2D collider)
     {
         _unplaced.Remove(collider);
+        // Switched off with its object: the shapes stay on the object's body, which leaves the world with them.
+        if (!collider.GameObject.ActiveInHierarchy && collider.AttachedBody is { } rb &&
+            (rb.Body is { } body && IsOn(collider, body) || rb.Parked is { } parked && IsOn(collider, parked)))
+            return;
         RemoveFixtures(collider);
     }
 
@@ -272,9 +332,11 @@ public sealed class PhysicsWorld : IDisposable
     private void WakeCellsNearMovingBodies()
     {
         if (_cells.Count == 0) return;
+        bool anyMoving = false;
         foreach (var rb in _bodies)
         {
             if (rb.Body is not { } body || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            anyMoving = true;
             float x = body.Position.X;
             // A collider reaches up to a cell's width past its own cell.
             int first = (int)MathF.Floor((x - WakeDistance - CellWidth) / CellWidth);
@@ -282,6 +344,9 @@ public sealed class PhysicsWorld : IDisposable
             for (int i = first; i <= last; i++)
                 if (_cells.TryGetValue(i, out var cell) && !cell.Awake) Wake(cell);
         }
+        // With nothing moving, the cells stay as they are: those round a runner standing by (switched off
+        // until the first tap) are awake from the load, and its tap does not have to wake them.
+        if (!anyMoving) return;
         for (int i = _awakeCells.Count - 1; i >= 0; i--)
         {
             var cell = _awakeCells[i];
@@ -388,20 +453,25 @@ public sealed class PhysicsWorld : IDisposable
         Unpark(c);
     }
 
-    private static void RemoveFixturesOnly(Collider2D c)
+    private void RemoveFixturesOnly(Collider2D c)
     {
+        // A body out of the world cannot give up a shape: it is let go whole, and made anew when switched on.
+        if (c.Fixtures.Count > 0 && c.Fixtures[0].Body is { World: null, Tag: Rigidbody2D owner }) DropParked(owner);
         if (!c.FixturesAsleep)
             foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
         c.FixturesAsleep = false;
     }
 
-    private IEnumerable<Collider2D> CollidersOf(GameObject go)
+    /// <summary>The colliders of an object, in a list kept for it: walk it before asking again.</summary>
+    private List<Collider2D> CollidersOf(GameObject go)
     {
-        var list = new List<Collider2D>();
-        go.GetComponents(list);
-        return list;
+        _collidersOf.Clear();
+        go.GetComponents(_collidersOf);
+        return _collidersOf;
     }
+
+    private readonly List<Collider2D> _collidersOf = new();
 
     /// <summary>Bodies whose transform was moved by game code since the last step go there now.</summary>
     private readonly List<Transform> _moved = new(Capacity);

@@ -10,7 +10,9 @@ public enum BodyType { Dynamic, Static, Kinematic }
 /// <summary>
 /// A 2D physics body. Dynamic bodies fall and react to contacts and impulses; static bodies stay where
 /// their transform puts them. The type can be switched while the game runs (a runner stopped at the
-/// finish line). Setting the object's position moves the body before the next physics step.
+/// finish line). Setting the object's position moves the body before the next physics step. An object
+/// switched off keeps its body and shapes out of the world, and switched on again it goes back in where
+/// its transform stands, as it was: nothing is made then.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -19,7 +21,11 @@ public sealed class Rigidbody2D : Component
     private Vector2 _velocity;
     private bool _fixedRotation = true;
 
+    /// <summary>The library's body while this one is in the world.</summary>
     internal AetherBody? Body { get; set; }
+
+    /// <summary>The library's body, with the shapes of this object's colliders, while the object is switched off.</summary>
+    internal AetherBody? Parked { get; set; }
 
     public BodyType BodyType
     {
@@ -81,10 +87,16 @@ public sealed class Rigidbody2D : Component
         Body.Awake = true;
     }
 
-    internal Vector2 PendingVelocity => _velocity;
+    /// <summary>The velocity kept while the body is not in the world, given to it when it goes in.</summary>
+    internal Vector2 PendingVelocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
 
     protected internal override void OnBecameLive() => Host.Physics.AddBody(this);
     protected internal override void OnStoppedLive() => Host.Physics.RemoveBody(this);
+    protected internal override void OnRemoved() => Host.Physics.DropParked(this);
 
     internal static AetherBodyType ToAether(BodyType type) => type switch
     {
