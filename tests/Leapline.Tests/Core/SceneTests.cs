@@ -74,13 +74,21 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_background_load_completes_within_a_few_frames_and_reports_done()
+    public void A_background_load_completes_within_a_few_frames_and_reports_done_and_one_replaced_never_does()
     {
         using var t = new TestHost(("A", h => h.CreateObject("a")), ("B", h => h.CreateObject("b"))).Start();
+        var replaced = t.Host.Scenes.LoadSceneAsync(0)!;
         var load = t.Host.Scenes.LoadSceneAsync(1)!;
         t.Frames(3);
         Assert.True(load.IsDone);
         Assert.NotNull(t.Host.Find("b"));
+
+        // Later loads have handles of their own: the earlier ones keep saying what became of them.
+        var next = t.Host.Scenes.LoadSceneAsync(0)!;
+        Assert.Equal((false, true, false), (replaced.IsDone, load.IsDone, next.IsDone));
+        t.Frames(3);
+        Assert.Equal((false, true, true), (replaced.IsDone, load.IsDone, next.IsDone));
+        Assert.NotNull(t.Host.Find("a"));
     }
 
     private static List<GameObject> AllNamed(TestHost t, string name)

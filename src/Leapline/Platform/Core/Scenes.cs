@@ -56,15 +56,11 @@ public readonly record struct Scene(int BuildIndex, string Name);
 /// <summary>A scene load under way in the background; done once the new scene is built.</summary>
 public sealed class SceneLoad : IAsyncWait
 {
-    internal SceneLoad(int buildIndex, long readyAtFrame)
-    {
-        BuildIndex = buildIndex;
-        ReadyAtFrame = readyAtFrame;
-    }
+    internal SceneLoad() { }
 
-    public int BuildIndex { get; }
+    public int BuildIndex { get; internal set; }
     public bool IsDone { get; internal set; }
-    internal long ReadyAtFrame { get; }
+    internal long ReadyAtFrame { get; set; }
 }
 
 /// <summary>
@@ -77,6 +73,8 @@ public sealed class SceneManager
     private readonly GameHost _host;
     private readonly SceneCatalog _catalog;
     private SceneLoad? _requested;
+    /// <summary>The handle of the next request, made while a scene builds so that asking for a load (a retry, the next level) makes nothing.</summary>
+    private SceneLoad? _nextRequest;
     private bool _builtAhead;
 
     internal SceneManager(GameHost host, SceneCatalog catalog)
@@ -122,9 +120,14 @@ public sealed class SceneManager
             Log.Error($"Scene index {buildIndex} is not in the build (it has {_catalog.Count} scenes); nothing is loaded.");
             return null;
         }
+        // Each request has a handle of its own: one replaced by a later request is never done, and never reused.
+        var load = _nextRequest ?? new SceneLoad();
+        _nextRequest = null;
+        load.BuildIndex = buildIndex;
         // A background load spreads over a frame boundary, like a streamed load would.
-        _requested = new SceneLoad(buildIndex, _host.Time.FrameCount + (background ? 1 : 0));
-        return _requested;
+        load.ReadyAtFrame = _host.Time.FrameCount + (background ? 1 : 0);
+        _requested = load;
+        return load;
     }
 
     /// <summary>
@@ -165,6 +168,7 @@ public sealed class SceneManager
         _host.Physics.RestoreSurvivors();
         var definition = _catalog[buildIndex];
         ActiveScene = new Scene(buildIndex < _catalog.Count ? buildIndex : -1, definition.Name);
+        _nextRequest ??= new SceneLoad();
         _host.Objects.BeginBuild();
         try { definition.Build(_host); }
         catch (Exception e)
