@@ -21,6 +21,7 @@ internal static class BenchTable
         new("LevelLengthBenchmarks", "RunningFrame", "a frame on a flat generated level of 200 or 10,000 columns, same taps", "10,000 within 1.1x of 200; 0 B"),
         new("LevelLengthRetryBenchmarks", "ReloadFrame", "a retry on that level: the frame that unloads the play scene and builds it again", "under 2 ms at 10,000 columns"),
         new("RetryBenchmarks", "ReloadFrame", "a retry of level 1-5 (HUD, camera, level with 25 coins)", "under 2 ms"),
+        new("SpawnBenchmarks", "TapFrame", "the frame of an attempt's first tap at level 1-5, which brings the runner in: in a fresh game, or after a retry", "0 B"),
         new("HeadlessPlayBenchmarks", "WholeLevel", "a whole headless attempt at level 1-5: fresh host, build, 14.87 s of play", "200x faster than real time (74 ms)"),
         new("EngineFrameBenchmarks", "Frame", "1,000 behaviours: Update, LateUpdate, delayed calls, routines", "0 B"),
         new("CullingBenchmarks", "ComposeFrame", "composing a frame's draw list, 200 or 10,000 columns", "the same for both; 0 B"),

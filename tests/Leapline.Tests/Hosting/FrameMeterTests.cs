@@ -44,6 +44,7 @@ public class FrameMeterTests
 
         // 10 kB over the 13 steady frames after the warm-up (the load frame is not one of them).
         Assert.InRange(meter.AllocatedBytesPerFrame, 10_000 / 13.0, 11_000 / 13.0);
+        Assert.InRange(meter.LargestFrameAllocatedBytes, 10_000, 11_000);
         Assert.InRange(meter.LoadAllocatedBytes, 200_000, 260_000);
         Assert.True(meter.LongestLoadMs > 0);
         Assert.True(meter.FrameMicroseconds > 0);

@@ -37,6 +37,7 @@ public sealed class RunReport
             json.WriteNumber("exceptions", host.ExceptionCount);
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(meter?.AllocatedBytesPerFrame ?? 0, 1));
             json.WriteNumber("loadAllocatedBytes", meter?.LoadAllocatedBytes ?? 0);
+            json.WriteNumber("largestFrameAllocatedBytes", meter?.LargestFrameAllocatedBytes ?? 0);
             json.WriteNumber("frameMicroseconds", Math.Round(meter?.FrameMicroseconds ?? 0, 1));
             json.WriteNumber("longestLoadMs", Math.Round(meter?.LongestLoadMs ?? 0, 2));
             json.WriteNumber("drawCallsPerFrame", Math.Round(drawCallsPerFrame, 1));
@@ -85,6 +86,9 @@ public sealed class FrameMeter
 
     public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : _steadyBytes / (double)_steadyFrames;
 
+    /// <summary>The most that one steady frame allocated: a frame that makes garbage once (a tap that built something) shows here.</summary>
+    public long LargestFrameAllocatedBytes { get; private set; }
+
     /// <summary>The median time the host spent in a steady frame, in microseconds.</summary>
     public double FrameMicroseconds
     {
@@ -114,6 +118,7 @@ public sealed class FrameMeter
             {
                 _steadyBytes += bytes;
                 _steadyFrames++;
+                LargestFrameAllocatedBytes = Math.Max(LargestFrameAllocatedBytes, bytes);
                 _frameTicks.Add(host.LastFrameTicks);
             }
         }
