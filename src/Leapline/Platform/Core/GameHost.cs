@@ -41,8 +41,8 @@ public interface IFrameOutput
 /// <item>Input: touches with their phases; UI presses (<see cref="FramePhase.AfterInput"/>).</item>
 /// <item>Start of every live behaviour not yet started.</item>
 /// <item>Update.</item>
-/// <item>Start of the behaviours made during the updates (a runner spawned by a tap), so that they are
-/// started before the physics reports their first contact.</item>
+/// <item>Start of the behaviours made or switched on during the updates (the runner a tap brings in), so
+/// that they are started before the physics reports their first contact.</item>
 /// <item>Fixed physics steps of scaled time; after each step its contact and trigger callbacks. They
 /// come after Update so that what Update did with the frame's input (a jump) is in the frame drawn.</item>
 /// <item>Delayed calls that are due, in the order scheduled; then routines.</item>
