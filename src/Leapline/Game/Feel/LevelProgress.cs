@@ -121,9 +121,6 @@ public sealed class LevelProgress : Behaviour
     /// </summary>
     public const float DeathShareLimit = 0.99f;
 
-    /// <summary>The way this attempt is measured along.</summary>
-    public RunPath Path => _path;
-
     /// <summary>The times the runner has been turned round in this attempt.</summary>
     public int Turns => _turns;
 

@@ -78,17 +78,8 @@ public sealed class RunPath
         return new RunPath(switchers.ToArray(), pads.ToArray(), finish, levelStartX, levelEndX);
     }
 
-    /// <summary>How many straight stretches the planned path has: one more than the turns it takes.</summary>
-    public int Segments => _segments;
-
-    /// <summary>The planned path's length along x, never under one tile.</summary>
-    public float Length => _length;
-
-    /// <summary>Where the stretch after that many turns begins along x.</summary>
-    public float SegmentStart(int turns) => _segmentStart[Math.Min(turns, _segments - 1)];
-
-    /// <summary>The direction of the stretch after that many turns.</summary>
-    public float SegmentDirection(int turns) => _segmentDirection[Math.Min(turns, _segments - 1)];
+    /// <summary>The run direction on the stretch after that many turns (+1 before a path is planned).</summary>
+    public float SegmentDirection(int turns) => _segments == 0 ? 1f : _segmentDirection[Math.Min(turns, _segments - 1)];
 
     /// <summary>Plans the path of a runner setting off from <paramref name="startX"/>, its feet at <paramref name="feetY"/>, running in <paramref name="direction"/>.</summary>
     public void Plan(float startX, float feetY, float direction, Reach reach)
@@ -120,7 +111,8 @@ public sealed class RunPath
             var switcher = _switchers[turn];
             x = switcher.X;
             d = -d;
-            // Turned inside the switcher's height: the runner runs on from there, landing at or above its foot.
+            // Turned while some of it was inside the switcher: it runs on at that height (its feet no further
+            // below the switcher's foot than its own height), as on the upper floor a turnaround lands it on.
             low = switcher.Bottom - reach.Height;
             high = MathF.Max(switcher.Top, switcher.Bottom + reach.Height + reach.Rise(reach.JumpForce));
         }
