@@ -51,6 +51,8 @@ public static class PlayScene
         manager.pauseScreen = BuildPauseScreen(host, manager);
         BuildCheckpoints(host, manager, hud);
         BuildGhost(host, manager, hud);
+        BuildNewWorldPanel(host, manager, hud);
+        NoticeCards.SettingsWarning(host, hud);
         return manager;
     }
 
@@ -92,18 +94,32 @@ public static class PlayScene
 
         UiKit.IconButton(host, "PauseButton", hud, "icon-pause", new Vector2(1f, 1f), new Vector2(-72f, -68f), manager.PauseGame);
 
+        return hud;
+    }
+
+    /// <summary>
+    /// The card after a world's last level, over everything else on the HUD (built after the plates, so none
+    /// of them draws on it): the title, the star, and one row of Next world, Share and Menu.
+    /// </summary>
+    private static void BuildNewWorldPanel(GameHost host, GameManager manager, GameObject hud)
+    {
         var panel = UiKit.Node(host, "NewWorldPanel", hud, new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f));
         UiKit.Dimmer(host, "Dim", panel);
-        // Wide enough for the two buttons side by side with the card's margin around them.
-        var card = UiKit.Panel(host, "Card", panel, new Vector2(820f, 460f));
+        // Wide enough for the row of three with the card's margin around it.
+        var card = UiKit.Panel(host, "Card", panel, new Vector2(900f, 460f));
         UiKit.Label(host, "Title", card, "World complete!", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -50f), color: UiKit.Ink);
         UiKit.Picture(host, "Star", card, "icon-star", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 40f));
-        UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-180f, 70f), manager.OpenNextWorld);
-        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(180f, 70f), manager.GotoMenu);
+        // The round button is as tall as the text buttons and stands on the same line, its icon as high in its face as their labels.
+        var size = new Vector2(300f, UiKit.ButtonSize.Y);
+        var next = UiKit.TextButton(host, "NextWorldButton", card, "Next world", new Vector2(0.5f, 0f), new Vector2(-230f, 70f), manager.OpenNextWorld, size);
+        SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0f), new Vector2(0f, 70f));
+        UiKit.TextButton(host, "MenuButton", card, "Menu", new Vector2(0.5f, 0f), new Vector2(230f, 70f), manager.GotoMenu, size);
+        // The keyboard and the gamepad stay on the card, not on the pause button under its dimmer; back is Menu.
+        var focus = panel.AddComponent<FocusScope>();
+        focus.Modal = true;
+        focus.DefaultFocus = next;
+        focus.OnBack = manager.GotoMenu;
         panel.SetActive(false);
-        NoticeCards.SettingsWarning(host, hud);
-        SocialButtons.Icon(host, card, "Share", "icon-share", SocialButtons.Tools(host, hud).ShareScreenshotWithText, new Vector2(0.5f, 0.5f), new Vector2(200f, 40f));
-        return hud;
     }
 
     /// <summary>Practice's checkpoints: the flag at the last one (the finish flag, small and pale) and the HUD's tag.</summary>

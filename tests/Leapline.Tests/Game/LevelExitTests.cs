@@ -1,5 +1,7 @@
 using Leapline.Game;
 using Leapline.Platform.Ads;
+using Leapline.Platform.Input;
+using Leapline.Platform.Ui;
 
 namespace Leapline.Tests.Game;
 
@@ -32,6 +34,33 @@ public sealed class LevelExitTests
         rig.Seconds(0.1);
         Assert.Equal(last ? loads : loads + 1, rig.Host.Scenes.LoadsCompleted);
         if (!last) Assert.NotNull(rig.Host.Find("L1"));
+    }
+
+    [Fact]
+    public void OnTheWorldCompleteCardTheKeysStayOnItsButtonsAndBackGoesToTheMenu()
+    {
+        using var rig = new PlayRig(TwoLevels(), levelIndex: 1);
+        rig.Frames();
+        rig.GameManager.LoadNextLevel();
+        rig.RunUntil(() => !rig.AdvertUp, what: "the advert to be closed");
+        rig.Frames();
+        var keys = KeyRouter.For(rig.Host);
+        var visited = new List<string?>();
+        foreach (var key in new[] { InputKey.Right, InputKey.Right, InputKey.Right, InputKey.Tab, InputKey.Up, InputKey.Left })
+        {
+            visited.Add(UiNavigation.For(rig.Host).Selected?.GameObject.Name);
+            keys.KeyDown(key);
+            keys.KeyUp(key);
+            rig.Frames();
+        }
+        // From the default focus along the row, and never off the card (to the pause button under the dimmer).
+        Assert.Equal(new[] { "NextWorldButton", "ShareButton", "MenuButton" }, visited.Take(3));
+        Assert.All(visited, name => Assert.Contains(name, new[] { "NextWorldButton", "ShareButton", "MenuButton" }));
+
+        keys.KeyDown(InputKey.Escape);
+        keys.KeyUp(InputKey.Escape);
+        rig.RunUntil(() => rig.Host.Scenes.ActiveScene.BuildIndex == PlayRig.MenuScene, maxSeconds: 3, what: "the menu");
+        Assert.False(rig.PauseScreen.ActiveSelf);
     }
 
     [Fact]

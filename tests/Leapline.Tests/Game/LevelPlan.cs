@@ -34,8 +34,8 @@ internal sealed class LevelPlan
     public float StartX => Position.X;
     public float EndX => StartX + GameManager.TileUnitSize * Columns;
 
-    /// <summary>A trigger that kills, its bottom on the ground.</summary>
-    public LevelPlan Obstacle(float x) => Add("Obstacle", Tags.Obstacle, new Vector2(x, GroundTop + 0.3f), new Vector2(0.6f, 0.6f), trigger: true);
+    /// <summary>A trigger that kills, its bottom on the ground (or on the floor whose top is <paramref name="floor"/>).</summary>
+    public LevelPlan Obstacle(float x, float floor = GroundTop) => Add("Obstacle", Tags.Obstacle, new Vector2(x, floor + 0.3f), new Vector2(0.6f, 0.6f), trigger: true);
 
     public LevelPlan Coin(float x, float y = GroundTop + 0.5f) => Placed("Coin", "Coin", new Vector2(x, y), new Vector2(0.5f, 0.5f));
 
@@ -43,6 +43,10 @@ internal sealed class LevelPlan
     public LevelPlan Step(float left, float right, float top) =>
         Add("Step", Tags.Ground, new Vector2((left + right) / 2f, (top + GroundTop) / 2f), new Vector2(right - left, top - GroundTop), trigger: false,
             go => go.AddComponent<ContactProbe>());
+
+    /// <summary>A floor in the air from <paramref name="left"/> to <paramref name="right"/>, its top at <paramref name="top"/>, free underneath.</summary>
+    public LevelPlan Ledge(float left, float right, float top, float thickness = 0.5f) =>
+        Add("Ledge", Tags.Ground, new Vector2((left + right) / 2f, top - thickness / 2f), new Vector2(right - left, thickness), trigger: false);
 
     /// <summary>A thin spring pad of that force, as a map's "Jumper" object makes it.</summary>
     public LevelPlan Spring(float left, float right, float top, float force) =>
@@ -52,10 +56,12 @@ internal sealed class LevelPlan
     public LevelPlan TimeTrigger(float x, float targetTime) =>
         Placed("TimeTrigger", "TimeTrigger", new Vector2(x, 0f), new Vector2(0.4f, 12f), ("_targetTime", targetTime));
 
-    public LevelPlan DirectionSwitcher(float x, float targetDirection) =>
-        Placed("DirectionSwitcher", "DirectionSwitcher", new Vector2(x, 0f), new Vector2(0.4f, 12f), ("_targetDirection", targetDirection));
+    /// <summary>A switcher reaching from <paramref name="bottom"/> to <paramref name="top"/> (by default from far below the ground to far above it).</summary>
+    public LevelPlan DirectionSwitcher(float x, float targetDirection, float bottom = -6f, float top = 6f) =>
+        Placed("DirectionSwitcher", "DirectionSwitcher", new Vector2(x, (bottom + top) / 2f), new Vector2(0.4f, top - bottom), ("_targetDirection", targetDirection));
 
-    public LevelPlan Finish(float x) => Placed("LevelFinish", "Finish", new Vector2(x, 0f), new Vector2(0.4f, 12f));
+    public LevelPlan Finish(float x, float bottom = -6f, float top = 6f) =>
+        Placed("LevelFinish", "Finish", new Vector2(x, (bottom + top) / 2f), new Vector2(0.4f, top - bottom));
 
     public LevelTemplate ToTemplate()
     {

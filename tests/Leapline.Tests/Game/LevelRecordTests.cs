@@ -58,17 +58,98 @@ public sealed class LevelRecordTests
         Assert.Equal((8, 0.9f), (LevelRecords.Attempts(later.Settings, 1, 0), LevelRecords.BestProgress(later.Settings, 1, 0)));
     }
 
-    [Fact]
-    public void OnlyAFinishStoresTheWholeLevelEvenWhenTheRunnerDiesPastTheFinishLine()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void WhereASwitcherTurnsTheRunnerRoundTheBarMeasuresTheWayOutAndTheWayBack(float direction)
     {
-        // As after a turnaround, the runner passes the finish line's x without crossing it, and dies further on.
+        using var rig = new PlayRig(new[] { Turnaround(direction, spikeAt: 6f), new LevelPlan("L1") });
+        var runner = rig.SpawnAndLand();
+        var progress = rig.GameManager.GetComponent<LevelProgress>()!;
+        float Shown() => progress._barFill.SizeDelta.X / progress._barWidth;
+        float Along() => runner.Transform.Position.X * direction;
+
+        // Out along the ground, under the finish line: 14 of the 42 units.
+        rig.RunUntil(() => Along() >= 10f, what: "the runner to run out under the upper floor");
+        Assert.Equal(14f / 42f, Shown(), 0.02f);
+        // Turned round at 18 and back along the upper floor: 22 out and 8 back.
+        rig.RunUntil(() => runner._moveSpeed * direction < 0f && Along() <= 10f, what: "the runner to come back along the upper floor");
+        Assert.Equal(30f / 42f, Shown(), 0.02f);
+        // Killed by the spike at 6 when 0.7 short of its middle: 22 out and 11.3 back.
+        rig.RunUntil(() => !runner.IsAlive, what: "the death at the spike on the upper floor");
+        Assert.Equal(33.3f / 42f, LevelRecords.BestProgress(rig.Settings, 1, 0), 0.02f);
+
+        rig.RunUntil(() => rig.Runner == null, what: "the retry");
+        rig.Frames();
+        progress = rig.GameManager.GetComponent<LevelProgress>()!;
+        runner = rig.SpawnAndLand();
+        rig.RunUntil(() => runner._moveSpeed * direction < 0f && !runner.IsJumping && Along() <= 8.3f, maxSeconds: 10, what: "the runner to land on the upper floor");
+        rig.Tap();
+        float before = 0f;
+        rig.RunUntil(() =>
+        {
+            if (runner.Body.IsStatic) return true;
+            before = MathF.Max(before, Shown());
+            return false;
+        }, what: "the finish");
+        Assert.InRange(before, 0.9f, LevelProgress.DeathShareLimit + 1e-4f);
+        Assert.Equal((1f, 1f), (Shown(), LevelRecords.BestProgress(rig.Settings, 1, 0)));
+    }
+
+    [Fact]
+    public void APracticeRestartFromBeforeTheTurnMeasuresTheWayOutAgainAndTheBarHoldsMeanwhile()
+    {
+        // Killed on the way back before its landing on the upper floor is a checkpoint: back on the ground, going out.
+        using var rig = new PlayRig(new[] { Turnaround(1f, spikeAt: 7f), new LevelPlan("L1") });
+        Practice.For(rig.Host).On = true;
+        var runner = rig.SpawnAndLand();
+        var progress = rig.GameManager.GetComponent<LevelProgress>()!;
+        float Shown() => progress._barFill.SizeDelta.X / progress._barWidth;
+        rig.RunUntil(() => !runner.IsAlive, maxSeconds: 10, what: "the death at the spike on the upper floor");
+        float died = Shown();
+        Assert.Equal(32.3f / 42f, died, 0.02f);
+        rig.RunUntil(() => runner.IsAlive, maxSeconds: 2, what: "the restart");
+        Assert.Equal(1, Practice.For(rig.Host).CheckpointRestarts);
+        Assert.True(runner._moveSpeed > 0f && runner.Transform.Position.X < 10f, "the checkpoint should lie on the way out");
+
+        rig.RunUntil(() => runner.Transform.Position.X >= 10f, what: "the way out again");
+        Assert.Equal((0, died), (progress.Turns, Shown()));
+        rig.RunUntil(() => runner._moveSpeed < 0f && runner.Transform.Position.X <= 8f, maxSeconds: 10, what: "the way back again");
+        Assert.Equal((1, died), (progress.Turns, Shown()));
+    }
+
+    /// <summary>
+    /// A level that turns the runner round: out along the ground under an upper floor, thrown by a spring pad
+    /// past a switcher hung high at the far end, and back along the upper floor to the finish line standing
+    /// there, which lies ahead of the spawn on the way out. A sign on the ground sets the level's own direction
+    /// (and would turn the runner round on the way back, were it in its reach). In run order: the spawn at 4
+    /// units behind the middle, the switcher at 18, the finish at 2 behind the middle: 22 units out, 20 back.
+    /// </summary>
+    private static LevelPlan Turnaround(float d, float spikeAt)
+    {
+        const float upper = LevelPlan.GroundTop + 4.5f;
+        return new LevelPlan("L0", direction: d)
+            .Ledge(MathF.Min(-6f * d, 14f * d), MathF.Max(-6f * d, 14f * d), upper)
+            .DirectionSwitcher(1f * d, d, LevelPlan.GroundTop, LevelPlan.GroundTop + 2f)
+            .Spring(MathF.Min(15.5f * d, 16.5f * d), MathF.Max(15.5f * d, 16.5f * d), LevelPlan.GroundTop + 0.2f, 12f)
+            .DirectionSwitcher(18f * d, -d, upper - 0.5f, upper + 6f)
+            .Obstacle(spikeAt * d, upper)
+            .Finish(-2f * d, upper, upper + 3f);
+    }
+
+    [Fact]
+    public void OnlyAFinishFillsTheBarAndStoresTheWholeLevelEvenWhenTheRunnerGetsPastTheFinishLine()
+    {
+        // The runner passes the finish line's x without crossing the line (as over a line it jumps above), and dies further on.
         var level = new LevelPlan("L0").Finish(2f).Obstacle(5f);
         using var rig = new PlayRig(new[] { level });
         rig.Frames();
         rig.Host.Objects.FindComponent<LevelFinish>()!.GetComponent<Leapline.Platform.Physics.Collider2D>()!.Enabled = false;
         var runner = rig.SpawnAndLand();
         rig.RunUntil(() => !runner.IsAlive, what: "the death past the finish line");
-        Assert.Equal(1f, rig.GameManager.GetComponent<LevelProgress>()!.Reached);
+        var progress = rig.GameManager.GetComponent<LevelProgress>()!;
+        Assert.InRange(progress.Reached, 0.98f, 0.995f);
+        Assert.InRange(progress._barFill.SizeDelta.X, 0.98f * progress._barWidth, 0.995f * progress._barWidth);
         Assert.InRange(LevelRecords.BestProgress(rig.Settings, 1, 0), 0.98f, 0.995f);
     }
 

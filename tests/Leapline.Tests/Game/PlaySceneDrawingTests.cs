@@ -106,7 +106,7 @@ public sealed class PlaySceneDrawingTests
     }
 
     [Fact]
-    public void TheNewWorldPanelKeepsItsButtonsInsideItsCard()
+    public void TheNewWorldPanelKeepsItsButtonsInOneRowInsideItsCardAndNothingOfTheHudDrawsOnIt()
     {
         using var rig = new PlayRig(new[] { new LevelPlan("L0") });
         rig.Frames();
@@ -114,15 +114,24 @@ public sealed class PlaySceneDrawingTests
         rig.Frames();
         var card = rig.NewWorldPanel.Transform.Find("Card")!;
         var inside = RectTransform.ScreenRectOf(card.GameObject);
-        foreach (var name in new[] { "NextWorldButton", "MenuButton", "Title", "Star" })
+        foreach (var name in new[] { "NextWorldButton", "ShareButton", "MenuButton", "Title", "Star" })
         {
             var r = RectTransform.ScreenRectOf(card.Find(name)!.GameObject);
             Assert.True(r.X >= inside.X + 24 && r.XMax <= inside.XMax - 24 && r.Y >= inside.Y + 24 && r.YMax <= inside.YMax - 24,
                 $"{name} at {r} leaves the card at {inside}");
         }
-        var next = RectTransform.ScreenRectOf(card.Find("NextWorldButton")!.GameObject);
-        var menu = RectTransform.ScreenRectOf(card.Find("MenuButton")!.GameObject);
-        Assert.True(next.XMax < menu.X, "the buttons overlap");
+        var row = new[] { "NextWorldButton", "ShareButton", "MenuButton" }.Select(n => RectTransform.ScreenRectOf(card.Find(n)!.GameObject)).ToArray();
+        Assert.All(row, r => Assert.Equal((row[0].Y, row[0].Height), (r.Y, r.Height)));
+        Assert.True(row[0].XMax < row[1].X && row[1].XMax < row[2].X, "the buttons overlap or are out of order");
+
+        // The HUD draws its children in order: whatever comes after the panel must keep off the card.
+        var hud = rig.NewWorldPanel.Transform.Parent!;
+        for (int i = rig.NewWorldPanel.Transform.GetSiblingIndex() + 1; i < hud.ChildCount; i++)
+        {
+            var later = hud.GetChild(i).GameObject;
+            if (!later.ActiveInHierarchy || later.GetComponent<RectTransform>() == null) continue;
+            Assert.False(RectTransform.ScreenRectOf(later).Overlaps(inside), $"{later.Name} draws on the card");
+        }
     }
 
     private static Transform FindDeep(Transform parent, string name)
