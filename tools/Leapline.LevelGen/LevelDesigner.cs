@@ -19,35 +19,61 @@ public sealed class LevelDesigner
     private readonly SeededRandom _rng;
     private readonly LevelPlan _plan;
     private readonly List<Passage> _passages = [];
+    private readonly Floor _floor;
 
-    private LevelDesigner(LevelRecipe recipe, SeededRandom rng)
+    /// <summary>
+    /// Where on a plan the designer works: the runner's first place, the first column an obstacle may stand
+    /// on, the column obstacles end by, and where the run on this floor ends.
+    /// </summary>
+    private sealed record Floor(double Start, int FirstObstacle, int LastObstacleEnd, double RunEnd, bool WayBack);
+
+    private LevelDesigner(LevelRecipe recipe, SeededRandom rng, LevelPlan plan, Floor floor)
     {
         _recipe = recipe;
         _rng = rng;
-        _plan = new LevelPlan(recipe.World, recipe.Level, recipe.Width, recipe.Direction)
-        {
-            MinTapWindowMs = recipe.MinWindowMs,
-            Hint = recipe.Hint,
-            FinishColumn = recipe.Width - (recipe.Turnaround ? Turnaround.FinishFromEnd : MapLayout.FinishFromEnd),
-        };
+        _plan = plan;
+        _floor = floor;
     }
 
-    private int LastObstacleEnd => _recipe.Width - (_recipe.Turnaround ? Turnaround.FreeColumnsAtEnd : MapLayout.FreeColumnsAtEnd);
+    private int LastObstacleEnd => _floor.LastObstacleEnd;
 
     public static LevelPlan Design(LevelRecipe recipe, SeededRandom rng)
     {
-        var designer = new LevelDesigner(recipe, rng);
+        var plan = new LevelPlan(recipe.World, recipe.Level, recipe.Width, recipe.Direction)
+        {
+            MinTapWindowMs = recipe.MinWindowMs,
+            Hint = recipe.Hint,
+            FinishColumn = recipe.Turnaround ? Turnaround.FinishColumn : recipe.Width - MapLayout.FinishFromEnd,
+        };
+        // A turnaround level's lower run ends at the pad that throws the runner onto the upper floor.
+        double runEnd = recipe.Turnaround ? Turnaround.PadColumn(plan) - RunnerPhysics.RunnerHalfWidthColumns : plan.FinishColumn;
+        var designer = new LevelDesigner(recipe, rng, plan,
+            new Floor(MapLayout.SpawnColumn + 0.5, MapLayout.FirstObstacleColumn, recipe.Width - MapLayout.FreeColumnsAtEnd, runEnd, WayBack: false));
         if (recipe.World == 1 && recipe.Level == 1) designer.PlaceTeachingSpikes();
         else designer.PlaceGroups();
         designer.PlaceFinishAndSigns();
         designer.PlaceCoins();
+        if (recipe.Turnaround) DesignWayBack(recipe, rng, plan);
         designer.ScatterDecor();
-        return designer._plan;
+        return plan;
+    }
+
+    /// <summary>The upper floor of a turnaround level: spikes in the order the runner meets them on its way back, and their coins.</summary>
+    private static void DesignWayBack(LevelRecipe recipe, SeededRandom rng, LevelPlan plan)
+    {
+        var back = Turnaround.WayBackPlan(plan);
+        var (_, latest) = Turnaround.ProveLaunch(plan);
+        var designer = new LevelDesigner(recipe, rng, back,
+            new Floor(latest, (int)Math.Ceiling(latest) + recipe.FreeAfterLanding, plan.Width - MapLayout.FreeColumnsAtEnd, back.FinishColumn, WayBack: true));
+        designer.PlaceGroups();
+        designer.PlaceCoins();
+        plan.WayBack = back;
+        foreach (var coin in back.Objects) plan.Objects.Add(Turnaround.OnUpperFloor(plan, coin));
     }
 
     private void PlaceTeachingSpikes()
     {
-        int first = MapLayout.FirstObstacleColumn + 4, last = LastObstacleEnd - 1;
+        int first = _floor.FirstObstacle + 4, last = LastObstacleEnd - 1;
         for (int i = 0; i < LevelRecipe.FirstLevelSpikes; i++)
         {
             int column = first + (last - first) * i / (LevelRecipe.FirstLevelSpikes - 1);
@@ -58,10 +84,10 @@ public sealed class LevelDesigner
 
     private void PlaceGroups()
     {
-        int obstacleStretch = LastObstacleEnd - MapLayout.FirstObstacleColumn;
-        var schedule = new Queue<(int Column, float Time)>(_recipe.TimeSchedule()
-            .Select(s => (MapLayout.FirstObstacleColumn + (int)(s.At * obstacleStretch), s.Time)));
-        int cursor = MapLayout.FirstObstacleColumn + _rng.Between(0, 3);
+        int obstacleStretch = LastObstacleEnd - _floor.FirstObstacle;
+        var schedule = new Queue<(int Column, float Time)>(_floor.WayBack ? [] : _recipe.TimeSchedule()
+            .Select(s => (_floor.FirstObstacle + (int)(s.At * obstacleStretch), s.Time)));
+        int cursor = _floor.FirstObstacle + _rng.Between(0, 3);
         bool first = true;
         while (true)
         {
@@ -74,21 +100,24 @@ public sealed class LevelDesigner
             }
 
             var kind = first && _recipe.World == 2 && _recipe.Level == 1 ? ObstacleKind.SpringWall : ObstacleBuilder.PickKind(_recipe, _rng);
+            // The upper floor carries spikes on its surface only: no pits in it, no pads on it.
+            if (_floor.WayBack) kind = ObstacleKind.Spikes;
             // Past the level that teaches them, pads come one at a time: a run of them would leave the player nothing to do.
             if ((_recipe.World, _recipe.Level) != (2, 1) && ObstacleBuilder.Build(kind, 0, 0).IsSpringLaunched && _passages.Count > 0 && _passages[^1].Group.IsSpringLaunched)
                 kind = ObstacleKind.Spikes;
             first = false;
-            int width = ObstacleBuilder.PickWidth(kind, _recipe, _rng);
+            int width = _floor.WayBack && _recipe.TeachesTurn ? 1 : ObstacleBuilder.PickWidth(kind, _recipe, _rng);
             if (ObstacleBuilder.Build(kind, width, cursor).End > LastObstacleEnd) break;
             if (!TryPlace(kind, width, cursor)) break;
 
             var last = _passages[^1];
             bool fastAfter = _plan.SpeedAt(last.NextEarliest).JumpFactor > 1f;
-            cursor = last.Group.End + _recipe.MinGap + _rng.Between(0, _recipe.MaxExtraGap) + (fastAfter ? 1 : 0);
+            cursor = last.Group.End + _recipe.MinGap + _rng.Between(0, _recipe.MaxExtraGap) + (fastAfter ? 1 : 0)
+                + (_floor.WayBack ? _recipe.WayBackExtraGap : 0);
         }
     }
 
-    private double Earliest => _passages.Count == 0 ? MapLayout.SpawnColumn + 0.5 : _passages[^1].NextEarliest;
+    private double Earliest => _passages.Count == 0 ? _floor.Start + (_floor.WayBack ? RunnerPhysics.RecoveryColumns : 0) : _passages[^1].NextEarliest;
 
     /// <summary>Places the group at <paramref name="column"/> or a little further on, wherever its jump first works.</summary>
     private bool TryPlace(ObstacleKind kind, int width, int column)
@@ -131,7 +160,7 @@ public sealed class LevelDesigner
 
         if (!_recipe.Switchers) return;
         _plan.SwitcherColumns.Add(SpawnSwitcherColumn);
-        if (_recipe.Level >= MidSwitcherFromLevel && GroundStretches().Skip(1).SkipLast(1).OrderByDescending(s => s.To - s.From).FirstOrDefault() is var (from, to) && to - from >= 4)
+        if (_recipe.Level >= MidSwitcherFromLevel && !_recipe.Turnaround && GroundStretches().Skip(1).SkipLast(1).OrderByDescending(s => s.To - s.From).FirstOrDefault() is var (from, to) && to - from >= 4)
             _plan.SwitcherColumns.Add((int)((from + to) / 2));
         // A sign that keeps the direction the level already runs, so passing it never strands the runner.
         foreach (int column in _plan.SwitcherColumns)
@@ -143,13 +172,13 @@ public sealed class LevelDesigner
     /// <summary>Where the runner is on the ground whatever its timing: after each latest landing, before the next earliest take-off.</summary>
     private IEnumerable<(double From, double To)> GroundStretches()
     {
-        double from = MapLayout.SpawnColumn + 1;
+        double from = _floor.WayBack ? _floor.Start : MapLayout.SpawnColumn + 1;
         foreach (var passage in _passages)
         {
             yield return (from, passage.From);
             from = passage.LatestLanding;
         }
-        yield return (from, _plan.FinishColumn);
+        yield return (from, _floor.RunEnd);
     }
 
     private void PlaceCoins()

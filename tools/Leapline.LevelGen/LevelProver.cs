@@ -8,9 +8,23 @@ public static class LevelProver
 {
     public static IReadOnlyList<Passage> Prove(LevelPlan plan)
     {
+        // A turnaround level's lower run ends at its spring pad, which throws the runner onto the upper floor.
+        double runEnd = plan.UpperFloor != null ? Turnaround.PadColumn(plan) + 0.5 : plan.Width - 0.5;
+        var passages = ProveFloor(plan, MapLayout.SpawnColumn + 0.5, MapLayout.SpawnColumn + 0.5, runEnd).ToList();
+        if (plan.WayBack is { } back)
+        {
+            // Whatever the moment the pad fires, the runner lands somewhere in this stretch and runs on from there.
+            var (earliest, latest) = Turnaround.ProveLaunch(plan);
+            passages.AddRange(ProveFloor(back, earliest, latest + RunnerPhysics.RecoveryColumns, back.FinishColumn + 0.5));
+        }
+        else if (plan.UpperFloor != null) throw Fail(plan, "has an upper floor but no way back designed on it");
+        return passages;
+    }
+
+    /// <summary>One floor from where the runner may first stand to where its run there ends, one jump per group.</summary>
+    private static List<Passage> ProveFloor(LevelPlan plan, double position, double earliest, double runEnd)
+    {
         var passages = new List<Passage>();
-        double position = MapLayout.SpawnColumn + 0.5;
-        double earliest = position;
         foreach (var group in plan.Groups.OrderBy(g => g.Start).ToList())
         {
             earliest = AfterTriggers(plan, earliest, group.Start);
@@ -27,10 +41,8 @@ public static class LevelProver
             position = passage.LatestLanding;
             earliest = passage.NextEarliest;
         }
-        // A turnaround level's run ends at its spring pad, which throws the runner onto the upper floor.
-        double runEnd = plan.UpperFloor != null ? plan.Width - Turnaround.PadFromEnd + 0.5 : plan.Width - 0.5;
         if (!PathProver.GroundSafe(plan, position, runEnd))
-            throw Fail(plan, "the ground from the last landing to the end of the map is not safe to run on");
+            throw Fail(plan, $"the ground from the last landing to column {runEnd:0.0} is not safe to run on");
         return passages;
     }
 

@@ -19,7 +19,7 @@ public sealed record LevelRecipe(
     string? Hint,
     bool Turnaround = false)
 {
-    /// <summary>World 2 levels that end by turning the runner round onto an upper floor (all run to increasing x).</summary>
+    /// <summary>World 2 levels that turn the runner round half way, onto an upper floor that leads back (all run to increasing x).</summary>
     public static readonly int[] TurnaroundLevels = [9, 13, 17];
 
     public const int Worlds = 3;
@@ -61,7 +61,10 @@ public sealed record LevelRecipe(
         var (shortest, longest) = LengthByWorld[world - 1];
         bool finale = level == FinaleLevel;
         bool closing = world == Worlds && level >= ClosingFrom;
-        int width = (int)Math.Round((shortest + (longest - shortest) * t) * (finale ? FinaleLength : 1));
+        int run = (int)Math.Round((shortest + (longest - shortest) * t) * (finale ? FinaleLength : 1));
+        bool turnaround = world == 2 && TurnaroundLevels.Contains(level);
+        // The length is the run's: a turnaround level runs its map forward and then back, so it is about half as wide.
+        int width = turnaround ? LevelGen.Turnaround.MapWidth(run) : run;
         float direction = world == 2 && level % 2 == 0 ? -1f : 1f;
         string? hint = Hints.GetValueOrDefault((world, level));
 
@@ -88,15 +91,16 @@ public sealed record LevelRecipe(
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = 0.5,
-                    [ObstacleKind.SpringWall] = level == 1 ? 0.5 : finale ? 0.05 : 0.2,
-                    [ObstacleKind.SpringPit] = level >= 5 ? finale ? 0.05 : 0.15 : 0,
+                    // No spring group under the upper floor of a turnaround level: its flight would reach the underside.
+                    [ObstacleKind.SpringWall] = turnaround ? 0 : level == 1 ? 0.5 : finale ? 0.05 : 0.2,
+                    [ObstacleKind.SpringPit] = turnaround ? 0 : level >= 5 ? finale ? 0.05 : 0.15 : 0,
                 },
                 DoubleSpikeChance: 0.5 + 0.4 * t,
                 WidePitChance: 0.5 + 0.4 * t,
                 SpringPads: true, Switchers: true, TimeSections: false,
                 CoinRowChance: 0.7,
                 MinWindowMs: RunnerPhysics.MinTapWindowMs - 15 * t, Hint: hint,
-                Turnaround: TurnaroundLevels.Contains(level)),
+                Turnaround: turnaround),
             _ => new LevelRecipe(world, level, width, direction,
                 MinGap: closing || level >= 6 ? 3 : 4,
                 MaxExtraGap: finale ? 0 : closing ? 1 : (int)Math.Round(3 - 2 * t),
@@ -114,6 +118,15 @@ public sealed record LevelRecipe(
                 MinWindowMs: closing ? ClosingMinWindowMs : RunnerPhysics.MinTapWindowMs - 20 * t, Hint: hint),
         };
     }
+
+    /// <summary>The level that brings the turn: lone spikes on its way back, further apart, and a longer look after the landing.</summary>
+    public bool TeachesTurn => Turnaround && Level == TurnaroundLevels[0];
+
+    /// <summary>Free columns on the way back from the latest landing to the first spike.</summary>
+    public int FreeAfterLanding => TeachesTurn ? LevelGen.Turnaround.TeachingFreeAfterLanding : LevelGen.Turnaround.FreeAfterLanding;
+
+    /// <summary>Free columns added between the way back's spike groups.</summary>
+    public int WayBackExtraGap => TeachesTurn ? 3 : 0;
 
     /// <summary>The prover's smallest window in world 3's last levels (the game's own checker finds some 40 ms more).</summary>
     public const double ClosingMinWindowMs = 80;

@@ -15,6 +15,8 @@ public static class Targets
     public const int ClosingLevels = 5;
     public const double ClosingMinTapsPerSecond = 1.0, ClosingMinWindowMs = 110, ClosingMaxWindowMs = 150;
     public const int HintMaxLength = 60;
+    /// <summary>The level that brings the direction switch turns the runner round in the middle of its run, with taps still to come.</summary>
+    public const double ReversalFrom = 0.35, ReversalTo = 0.65;
 
     public static IReadOnlyList<(string Target, IReadOnlyList<string> Broken)> Check(IReadOnlyList<LevelRow> rows)
     {
@@ -62,6 +64,12 @@ public static class Targets
         }
         broken.AddRange(Enum.GetValues<Mechanic>().Where(m => !seen.Contains(m)).Select(m => $"no level brings the {m.Name()}"));
         Target("each mechanic (spring pad, direction switch, slow-down gate, speed-up gate) is brought by a level of its own, with a hint", broken);
+
+        var turning = rows.FirstOrDefault(r => r.Map.Mechanics.Contains(Mechanic.DirectionSwitch));
+        Target($"the level that brings the direction switch turns the runner round between {ReversalFrom:0%} and {ReversalTo:0%} of its run and needs taps after the turn",
+            turning == null ? ["no level brings the direction switch"]
+            : turning.Figures.ReversalsAt.Count > 0 && turning.Figures.ReversalsAt.All(at => at is >= ReversalFrom and <= ReversalTo) && turning.Figures.TapsAfterLastReversal > 0 ? []
+            : [$"{turning.Map.Name}: turns at {(turning.Figures.ReversalsAt.Count == 0 ? "no moment" : string.Join(", ", turning.Figures.ReversalsAt.Select(a => $"{a:0%}")))}, {turning.Figures.TapsAfterLastReversal} taps after"]);
 
         Target($"every hint is one line of at most {HintMaxLength} characters",
             rows.Where(r => r.Map.Hint is { } h && (h.Contains('\n') || h.Length > HintMaxLength || h.Trim().Length == 0)).Select(r => $"{r.Map.Name}: \"{r.Map.Hint}\""));
