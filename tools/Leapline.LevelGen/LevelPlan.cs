@@ -52,6 +52,9 @@ public sealed class LevelPlan
     /// <summary>Run-order columns of the upper floor of a turnaround ending, or null when there is none.</summary>
     public (int From, int To)? UpperFloor { get; set; }
 
+    /// <summary>The tightest window the game's level checker is foreseen to measure on this floor (real ms), or null.</summary>
+    public double? ForeseenTightestMs { get; set; }
+
     /// <summary>The upper floor of a turnaround level as designed, in the way back's run order; null when there is none.</summary>
     public LevelPlan? WayBack { get; set; }
 

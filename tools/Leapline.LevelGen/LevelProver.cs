@@ -28,14 +28,22 @@ public static class LevelProver
         foreach (var group in plan.Groups.OrderBy(g => g.Start).ToList())
         {
             earliest = AfterTriggers(plan, earliest, group.Start);
-            var passage = Passage.Find(plan, group, earliest)
-                ?? throw Fail(plan, $"the {group.Kind} at column {group.Start} cannot be passed after landing at {earliest:0.00}");
+            Passage? passage;
+            if (group.Tight && passages.Count > 0)
+            {
+                // A tight pair: the window is the one of a player who took the previous tap in its middle, and a
+                // player who took it three quarters of the way into its window must still have a way through.
+                (passage, var late) = Passage.FindTight(plan, group, passages[^1]);
+                if (late is null) throw Fail(plan, $"the {group.Kind} at column {group.Start} cannot be passed after a late tap before it");
+            }
+            else passage = Passage.Find(plan, group, earliest);
+            if (passage is null) throw Fail(plan, $"the {group.Kind} at column {group.Start} cannot be passed after landing at {earliest:0.00}");
             if (passage.WindowMs is double ms && ms < plan.MinTapWindowMs)
                 throw Fail(plan, $"the tap for the {group.Kind} at column {group.Start} has a {ms:0} ms window (< {plan.MinTapWindowMs} ms)");
             var trigger = plan.SpeedChanges.FirstOrDefault(s => s.Column >= group.Start && s.Column <= group.End);
             if (trigger is not null)
                 throw Fail(plan, $"a time trigger at column {trigger.Column} changes the jump while the {group.Kind} at column {group.Start} is being passed");
-            if (!PathProver.GroundSafe(plan, position, passage.From))
+            if (!PathProver.GroundSafe(plan, Math.Min(position, passage.From), passage.From))
                 throw Fail(plan, $"the ground before the {group.Kind} at column {group.Start} is not safe to run on");
             passages.Add(passage);
             position = passage.LatestLanding;

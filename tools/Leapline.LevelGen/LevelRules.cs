@@ -25,7 +25,10 @@ public static class LevelRules
         for (int i = 1; i < groups.Count; i++)
         {
             int gap = groups[i].Start - groups[i - 1].End;
-            Require(gap >= recipe.MinGap, $"only {gap} free columns between the groups at {groups[i - 1].Start} and {groups[i].Start} (needs {recipe.MinGap})");
+            int needs = groups[i].Tight ? LevelDesigner.TightPairMinGap : recipe.MinGap;
+            Require(gap >= needs, $"only {gap} free columns between the groups at {groups[i - 1].Start} and {groups[i].Start} (needs {needs})");
+            Require(!groups[i].Tight || (recipe.TargetWindowMs != null && !groups[i].IsSpringLaunched && !groups[i - 1].IsSpringLaunched),
+                $"the group at {groups[i].Start} is pulled close where no tight pair may stand");
         }
 
         if (recipe.Turnaround) CheckTurnaround(plan, recipe, groups, Require);
@@ -124,7 +127,7 @@ public static class LevelRules
                 $"the way back's group at column {g.Start} is not 1 or 2 single spikes");
             require(g.End <= plan.Width - MapLayout.FreeColumnsAtEnd, $"the way back's group at column {g.Start} reaches into its free last {MapLayout.FreeColumnsAtEnd} columns");
             if (i > 0)
-                require(g.Start - way[i - 1].End >= recipe.MinGap + recipe.WayBackExtraGap,
+                require(g.Start - way[i - 1].End >= (g.Tight ? LevelDesigner.TightPairMinGap : recipe.MinGap + recipe.WayBackExtraGap),
                     $"only {g.Start - way[i - 1].End} free columns between the way back's groups at {way[i - 1].Start} and {g.Start}");
         }
         for (int b = 0; b < plan.Width; b++)

@@ -49,6 +49,8 @@ public static class Turnaround
     public const int SwitcherTopRow = 0, SwitcherRows = UpperRow + 1;
 
     public const int FinishHeightPixels = 384;
+    /// <summary>About how long the launch keeps the runner in the air, pad to upper floor.</summary>
+    public const double FlightSeconds = 1.15;
     public const int TailPitColumns = 2;
 
     /// <summary>

@@ -73,7 +73,7 @@ public static class Report
         plot.Axes.Right.Label.Text = "tightest window (ms)";
         plot.Axes.SetLimitsY(0, Math.Max(1.5, rows.Max(r => r.Figures.TapsPerSecond) * 1.1), plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(450, rows.Max(r => r.Figures.TightestWindowMs ?? 0) * 1.1), plot.Axes.Right);
-        plot.ShowLegend(Alignment.UpperCenter);
+        plot.ShowLegend(Alignment.LowerCenter);
         plot.SavePng(pngPath, 1200, 600);
     }
 }
