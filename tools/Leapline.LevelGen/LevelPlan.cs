@@ -24,7 +24,10 @@ public sealed class LevelPlan
     public int Level { get; }
     public int Width { get; }
     public float Direction { get; }
-    public string Name => $"world-{World}/level-{Level:00}";
+    public string Name => $"world-{World}/level-{Level:00}" + (Floor == null ? "" : $" ({Floor})");
+
+    /// <summary>Which floor of the level this plan is, when it is not the level's main run (the way back of a turnaround).</summary>
+    public string? Floor { get; init; }
 
     /// <summary>The shortest real-time window a needed tap may have in this level, as the prover measures it.</summary>
     public double MinTapWindowMs { get; init; } = RunnerPhysics.MinTapWindowMs;
@@ -48,6 +51,12 @@ public sealed class LevelPlan
 
     /// <summary>Run-order columns of the upper floor of a turnaround ending, or null when there is none.</summary>
     public (int From, int To)? UpperFloor { get; set; }
+
+    /// <summary>The tightest window the game's level checker is foreseen to measure on this floor (real ms), or null.</summary>
+    public double? ForeseenTightestMs { get; set; }
+
+    /// <summary>The upper floor of a turnaround level as designed, in the way back's run order; null when there is none.</summary>
+    public LevelPlan? WayBack { get; set; }
 
     public bool IsHazard(int column) => !Solid[column] || SpikeStack[column] > 0;
 

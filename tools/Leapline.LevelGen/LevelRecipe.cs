@@ -19,7 +19,7 @@ public sealed record LevelRecipe(
     string? Hint,
     bool Turnaround = false)
 {
-    /// <summary>World 2 levels that end by turning the runner round onto an upper floor (all run to increasing x).</summary>
+    /// <summary>World 2 levels that turn the runner round half way, onto an upper floor that leads back (all run to increasing x).</summary>
     public static readonly int[] TurnaroundLevels = [9, 13, 17];
 
     public const int Worlds = 3;
@@ -61,7 +61,10 @@ public sealed record LevelRecipe(
         var (shortest, longest) = LengthByWorld[world - 1];
         bool finale = level == FinaleLevel;
         bool closing = world == Worlds && level >= ClosingFrom;
-        int width = (int)Math.Round((shortest + (longest - shortest) * t) * (finale ? FinaleLength : 1));
+        int run = (int)Math.Round((shortest + (longest - shortest) * t) * (finale ? FinaleLength : 1));
+        bool turnaround = world == 2 && TurnaroundLevels.Contains(level);
+        // The length is the run's: a turnaround level runs its map forward and then back, so it is about half as wide.
+        int width = turnaround ? LevelGen.Turnaround.MapWidth(run) : run;
         float direction = world == 2 && level % 2 == 0 ? -1f : 1f;
         string? hint = Hints.GetValueOrDefault((world, level));
 
@@ -75,8 +78,9 @@ public sealed record LevelRecipe(
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = level >= 6 ? 0.2 + 0.5 * t : 0,
                 },
-                // The opening levels keep to lone spikes, whose windows are the widest a tap gets.
-                DoubleSpikeChance: level >= 4 ? 0.2 + 0.6 * t : 0,
+                // Lone spikes, whose windows are the widest a tap gets, until the level's target window comes
+                // down to a double spike's.
+                DoubleSpikeChance: DoublesAllowed(world, level) ? 0.2 + 0.6 * t : 0,
                 WidePitChance: level >= 11 ? 0.2 + 0.5 * t : 0,
                 SpringPads: false, Switchers: false, TimeSections: false,
                 CoinRowChance: level == 1 ? 1.0 : 0.75,
@@ -88,15 +92,16 @@ public sealed record LevelRecipe(
                 {
                     [ObstacleKind.Spikes] = 1.0,
                     [ObstacleKind.SpikedPit] = 0.5,
-                    [ObstacleKind.SpringWall] = level == 1 ? 0.5 : finale ? 0.05 : 0.2,
-                    [ObstacleKind.SpringPit] = level >= 5 ? finale ? 0.05 : 0.15 : 0,
+                    // No spring group under the upper floor of a turnaround level: its flight would reach the underside.
+                    [ObstacleKind.SpringWall] = turnaround ? 0 : level == 1 ? 0.5 : finale ? 0.05 : 0.2,
+                    [ObstacleKind.SpringPit] = turnaround ? 0 : level >= 5 ? finale ? 0.05 : 0.15 : 0,
                 },
-                DoubleSpikeChance: 0.5 + 0.4 * t,
+                DoubleSpikeChance: DoublesAllowed(world, level) ? 0.5 + 0.4 * t : 0,
                 WidePitChance: 0.5 + 0.4 * t,
                 SpringPads: true, Switchers: true, TimeSections: false,
                 CoinRowChance: 0.7,
                 MinWindowMs: RunnerPhysics.MinTapWindowMs - 15 * t, Hint: hint,
-                Turnaround: TurnaroundLevels.Contains(level)),
+                Turnaround: turnaround),
             _ => new LevelRecipe(world, level, width, direction,
                 MinGap: closing || level >= 6 ? 3 : 4,
                 MaxExtraGap: finale ? 0 : closing ? 1 : (int)Math.Round(3 - 2 * t),
@@ -107,13 +112,65 @@ public sealed record LevelRecipe(
                     [ObstacleKind.SpringWall] = finale ? 0.02 : closing ? 0.05 : 0.25 - 0.15 * t,
                     [ObstacleKind.SpringPit] = finale ? 0 : closing ? 0.05 : 0.25 - 0.15 * t,
                 },
-                DoubleSpikeChance: 0.6 + 0.3 * t,
+                DoubleSpikeChance: DoublesAllowed(world, level) ? 0.6 + 0.3 * t : 0,
                 WidePitChance: 0.6 + 0.3 * t,
                 SpringPads: true, Switchers: false, TimeSections: true,
                 CoinRowChance: 0.65,
                 MinWindowMs: closing ? ClosingMinWindowMs : RunnerPhysics.MinTapWindowMs - 20 * t, Hint: hint),
         };
     }
+
+    /// <summary>
+    /// Double spikes (a window of about 185 ms in the game) come in once the level's target window is down
+    /// near theirs; before that a world keeps to lone spikes and pits, whose windows are wider.
+    /// </summary>
+    public const double DoubleSpikeTargetMs = 220;
+
+    private static bool DoublesAllowed(int world, int level) =>
+        TargetFor(world, level) is double target ? target <= DoubleSpikeTargetMs : world > 1;
+
+    /// <summary>
+    /// The tightest window the level aims at, in the game checker's milliseconds, falling through each world:
+    /// world 1 from 350 ms at level 4 to 190 at its finale, world 2 from 300 to 150, world 3 from 260 to 150
+    /// before its fast closing levels. The designer reaches it by pulling some spike groups close to the one
+    /// before. None where the level's own obstacles set it (world 1's opening lone spikes, world 3's closing
+    /// levels).
+    /// </summary>
+    public double? TargetWindowMs => TargetFor(World, Level);
+
+    private static double? TargetFor(int world, int level) => (world, level) switch
+    {
+        (1, < 4) => null,
+        (1, _) => 350 - 160 * (level - 4) / 16.0,
+        (2, _) => 300 - 150 * (level - 1) / (LevelsPerWorld - 1.0),
+        (3, >= ClosingFrom) => null,
+        _ => 260 - 110 * (level - 1) / (ClosingFrom - 2.0),
+    };
+
+    /// <summary>
+    /// The needed taps per second the level aims at, rising evenly through the world so that neighbours do not
+    /// zigzag; null for the levels whose own design sets it (the first level of worlds 1 and 2, which teach
+    /// the tap and the pad, world 3's closing levels and the finales, which are each world's densest).
+    /// </summary>
+    public double? TargetTapsPerSecond => (World, Level) switch
+    {
+        (_, FinaleLevel) or (1 or 2, 1) or (3, >= ClosingFrom) => null,
+        (1, _) => 0.35 + 0.27 * (Level - 2) / 17.0,
+        (2, _) => 0.45 + 0.25 * (Level - 2) / 17.0,
+        _ => 0.40 + 0.25 * (Level - 1) / (ClosingFrom - 2.0),
+    };
+
+    /// <summary>The share of groups the designer tries to pull close to the one before.</summary>
+    public const double TightPairChance = 0.35;
+
+    /// <summary>The level that brings the turn: lone spikes on its way back, further apart, and a longer look after the landing.</summary>
+    public bool TeachesTurn => Turnaround && Level == TurnaroundLevels[0];
+
+    /// <summary>Free columns on the way back from the latest landing to the first spike.</summary>
+    public int FreeAfterLanding => TeachesTurn ? LevelGen.Turnaround.TeachingFreeAfterLanding : LevelGen.Turnaround.FreeAfterLanding;
+
+    /// <summary>Free columns added between the way back's spike groups.</summary>
+    public int WayBackExtraGap => TeachesTurn ? 3 : 0;
 
     /// <summary>The prover's smallest window in world 3's last levels (the game's own checker finds some 40 ms more).</summary>
     public const double ClosingMinWindowMs = 80;

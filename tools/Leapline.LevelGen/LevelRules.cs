@@ -25,8 +25,13 @@ public static class LevelRules
         for (int i = 1; i < groups.Count; i++)
         {
             int gap = groups[i].Start - groups[i - 1].End;
-            Require(gap >= recipe.MinGap, $"only {gap} free columns between the groups at {groups[i - 1].Start} and {groups[i].Start} (needs {recipe.MinGap})");
+            int needs = groups[i].Tight ? LevelDesigner.TightPairMinGap : recipe.MinGap;
+            Require(gap >= needs, $"only {gap} free columns between the groups at {groups[i - 1].Start} and {groups[i].Start} (needs {needs})");
+            Require(!groups[i].Tight || (recipe.TargetWindowMs != null && !groups[i].IsSpringLaunched && !groups[i - 1].IsSpringLaunched),
+                $"the group at {groups[i].Start} is pulled close where no tight pair may stand");
         }
+
+        if (recipe.Turnaround) CheckTurnaround(plan, recipe, groups, Require);
 
         foreach (var g in groups)
         {
@@ -60,8 +65,11 @@ public static class LevelRules
         }
 
         int fromEnd = w - plan.FinishColumn;
-        Require(recipe.Turnaround ? fromEnd == Turnaround.FinishFromEnd : fromEnd is >= MapLayout.FinishMinFromEnd and <= MapLayout.FinishMaxFromEnd,
-            $"the finish is {fromEnd} columns before the end (needs {MapLayout.FinishMinFromEnd}..{MapLayout.FinishMaxFromEnd})");
+        if (recipe.Turnaround)
+            Require(plan.FinishColumn == Turnaround.FinishColumn, $"the finish on the upper floor is at column {plan.FinishColumn}, not {Turnaround.FinishColumn}");
+        else
+            Require(fromEnd is >= MapLayout.FinishMinFromEnd and <= MapLayout.FinishMaxFromEnd,
+                $"the finish is {fromEnd} columns before the end (needs {MapLayout.FinishMinFromEnd}..{MapLayout.FinishMaxFromEnd})");
         Require(plan.Objects.Count(o => o.Type == ObjectTypes.LevelFinish) == 1, "needs exactly one finish");
 
         Require(plan.Direction == recipe.Direction, "runs the wrong way for its place in the world");
@@ -70,7 +78,7 @@ public static class LevelRules
         Require(pads == groups.Count(g => g.IsSpringLaunched) + turnaroundPads, "spring pads and spring groups do not match");
         int turning = plan.Objects.Count(o => o.Type == ObjectTypes.DirectionSwitcher && o.Properties.Single().Value != plan.Direction);
         Require(plan.Objects.Where(o => o.Type == ObjectTypes.DirectionSwitcher).All(_ => recipe.Switchers), "a direction switcher in a world without them");
-        Require(turning == (recipe.Turnaround ? 1 : 0), "a direction switcher that would turn the runner outside a turnaround ending");
+        Require(turning == (recipe.Turnaround ? 1 : 0), "a direction switcher that would turn the runner outside a turnaround level");
         foreach (int c in plan.SwitcherColumns)
             Require(!plan.IsHazard(c) && !groups.Any(g => c >= g.Start && c < g.End), $"direction switcher at column {c} stands in an obstacle");
         foreach (var s in plan.SpeedChanges)
@@ -87,5 +95,46 @@ public static class LevelRules
         foreach (var o in plan.Objects)
             Require(o.X >= 0 && o.X + o.Width <= w * MapLayout.TilePixels && o.Y >= 0 && o.Y + o.Height <= MapLayout.Rows * MapLayout.TilePixels,
                 $"{o.Type} at ({o.X:0}, {o.Y:0}) lies outside the map");
+    }
+
+    /// <summary>
+    /// A turnaround level: no tap jump from the lower floor reaches the upper floor's underside and no spring
+    /// group stands under it; the way back carries lone or paired spikes only, spaced as the lower floor's,
+    /// none before the runner has had its look after the landing nor in the last columns before the finish.
+    /// </summary>
+    private static void CheckTurnaround(LevelPlan plan, LevelRecipe recipe, List<ObstacleGroup> groups, Action<bool, string> require)
+    {
+        require(plan.WayBack != null && plan.UpperFloor is (Turnaround.UpperFrom, _), "a turnaround level needs its upper floor and a way back");
+        require(Turnaround.UpperFrom > MapLayout.SpawnColumn + 1, "the upper floor stands over the spawn, which must stand on the lower floor");
+        var back = plan.WayBack!;
+        var (from, to) = plan.UpperFloor!.Value;
+        require(to == Turnaround.UpperEnd(plan), $"the upper floor ends at column {to}, not {Turnaround.UpperEnd(plan)}");
+        double tapTop = JumpArc.Tap(1).HeightTiles + RunnerPhysics.RunnerHeightTiles;
+        require(tapTop < Turnaround.UndersideTiles, $"a tap jump reaches {tapTop:0.00} tiles, into the upper floor's underside at {Turnaround.UndersideTiles}");
+        require(plan.SpeedChanges.Count == 0, "a time gate would strengthen the jump under the upper floor");
+        foreach (var g in groups.Where(g => g.IsSpringLaunched))
+            require(g.End < from || g.Start - 1 > to, $"the spring group at column {g.Start} stands under the upper floor");
+
+        var way = back.Groups.OrderBy(g => g.Start).ToList();
+        require(way.Count > 0, "the way back has no obstacles");
+        var (_, latest) = Turnaround.ProveLaunch(plan);
+        require(way[0].Start >= Math.Ceiling(latest) + recipe.FreeAfterLanding,
+            $"the way back's first spike at column {way[0].Start} comes less than {recipe.FreeAfterLanding} columns after the landing at {latest:0.00}");
+        for (int i = 0; i < way.Count; i++)
+        {
+            var g = way[i];
+            require(g.Kind == ObstacleKind.Spikes && g.HazardWidth is >= 1 and <= ObstacleBuilder.MaxTapSpikes && g.StackHeight == 1,
+                $"the way back's group at column {g.Start} is not 1 or 2 single spikes");
+            require(g.End <= plan.Width - MapLayout.FreeColumnsAtEnd, $"the way back's group at column {g.Start} reaches into its free last {MapLayout.FreeColumnsAtEnd} columns");
+            if (i > 0)
+                require(g.Start - way[i - 1].End >= (g.Tight ? LevelDesigner.TightPairMinGap : recipe.MinGap + recipe.WayBackExtraGap),
+                    $"only {g.Start - way[i - 1].End} free columns between the way back's groups at {way[i - 1].Start} and {g.Start}");
+        }
+        for (int b = 0; b < plan.Width; b++)
+        {
+            bool onFloor = Turnaround.ToWayBack(plan, b) is var c && c >= from && c <= to;
+            require(back.Solid[b] == onFloor && !back.PitSpike[b], $"the way back's column {b} is not the upper floor as it is drawn");
+            require(back.SpikeStack[b] == 0 || way.Any(g => b >= g.HazardStart && b < g.HazardEnd), $"the way back's column {b} holds a spike outside any group");
+        }
     }
 }

@@ -60,6 +60,11 @@ public static class MapWriter
                 bool leftEnd = m == 0 || !upper[m - 1], rightEnd = m == w - 1 || !upper[m + 1];
                 ground[Turnaround.UpperRow, m] = tileset.Gid(leftEnd ? TileNames.GroundTopLeft : rightEnd ? TileNames.GroundTopRight : TileNames.GroundTop);
             }
+            // The way back's spikes stand on the upper floor's surface.
+            if (plan.WayBack is { } back)
+                for (int b = 0; b < w; b++)
+                    for (int s = 0; s < back.SpikeStack[b]; s++)
+                        obstacles[Turnaround.UpperRow - 1 - s, MapColumn(Turnaround.ToWayBack(plan, b))] = tileset.Gid(TileNames.Spike);
         }
 
         var bytes = new MemoryStream();

@@ -20,5 +20,8 @@ public enum ObstacleKind
 public sealed record ObstacleGroup(ObstacleKind Kind, int Start, int HazardStart, int HazardWidth, int End, int StackHeight)
 {
     public bool IsSpringLaunched => Kind is ObstacleKind.SpringWall or ObstacleKind.SpringPit;
+
+    /// <summary>Pulled close to the group before it, so the landing from that jump tightens this one's window.</summary>
+    public bool Tight { get; init; }
     public int HazardEnd => HazardStart + HazardWidth;
 }

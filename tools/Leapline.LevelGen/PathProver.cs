@@ -10,42 +10,43 @@ public static class PathProver
     private const double GroundStep = 0.05;
     public const double TakeoffStep = 0.01;
 
-    private static readonly double SpikeInset = (1 - RunnerPhysics.SpikeHitboxFraction) / 2;
-
-    public static bool HitsSpike(LevelPlan plan, double x, double feet)
+    public static bool HitsSpike(LevelPlan plan, double x, double feet, ProverModel? model = null)
     {
+        model ??= ProverModel.Safe;
         double left = x - RunnerPhysics.RunnerHalfWidthColumns, right = x + RunnerPhysics.RunnerHalfWidthColumns;
         for (int c = Math.Max(0, (int)Math.Floor(left)); c <= Math.Min(plan.Width - 1, (int)Math.Floor(right)); c++)
         {
             int stack = plan.SpikeStack[c];
             if (stack == 0) continue;
-            double top = stack - 1 + RunnerPhysics.SpikeHitboxFraction;
-            bool acrossOverlap = right > c + SpikeInset && left < c + 1 - SpikeInset;
+            double top = stack - 1 + model.SpikeTop;
+            bool acrossOverlap = right > c + model.SpikeInset && left < c + 1 - model.SpikeInset;
             bool upOverlap = feet < top && feet + RunnerPhysics.RunnerHeightTiles > 0;
             if (acrossOverlap && upOverlap) return true;
         }
         return false;
     }
 
-    /// <summary>Taken strictly: a runner whose centre is over a gap is counted as falling in.</summary>
-    public static bool Supported(LevelPlan plan, double x)
+    /// <summary>Taken strictly by the safe model: a runner whose centre is over a gap is counted as falling in.</summary>
+    public static bool Supported(LevelPlan plan, double x, ProverModel? model = null)
     {
-        int c = (int)Math.Floor(x);
-        return c >= 0 && c < plan.Width && plan.Solid[c];
+        double foot = (model ?? ProverModel.Safe).FootHalfColumns;
+        for (int c = (int)Math.Floor(x - foot); c <= (int)Math.Floor(x + foot); c++)
+            if (c >= 0 && c < plan.Width && plan.Solid[c]) return true;
+        return false;
     }
 
-    public static bool GroundSafe(LevelPlan plan, double from, double to)
+    public static bool GroundSafe(LevelPlan plan, double from, double to, ProverModel? model = null)
     {
         for (double x = from; x <= to + 1e-9; x += GroundStep)
-            if (!Supported(plan, x) || HitsSpike(plan, x, 0)) return false;
-        return Supported(plan, to) && !HitsSpike(plan, to, 0);
+            if (!Supported(plan, x, model) || HitsSpike(plan, x, 0, model)) return false;
+        return Supported(plan, to, model) && !HitsSpike(plan, to, 0, model);
     }
 
-    public static bool JumpClears(LevelPlan plan, double takeoff, JumpArc arc)
+    public static bool JumpClears(LevelPlan plan, double takeoff, JumpArc arc, ProverModel? model = null)
     {
-        if (!Supported(plan, takeoff) || !Supported(plan, takeoff + arc.LengthColumns)) return false;
+        if (!Supported(plan, takeoff, model) || !Supported(plan, takeoff + arc.LengthColumns, model)) return false;
         for (double u = 0; u <= 1 + 1e-9; u += ArcStep)
-            if (HitsSpike(plan, takeoff + u * arc.LengthColumns, arc.HeightAt(Math.Min(u, 1)))) return false;
+            if (HitsSpike(plan, takeoff + u * arc.LengthColumns, arc.HeightAt(Math.Min(u, 1)), model)) return false;
         return true;
     }
 
@@ -53,16 +54,17 @@ public static class PathProver
     /// The widest run of take-off points, none before <paramref name="earliest"/>, from which a tap clears the
     /// group and lands on safe ground; null when there is none.
     /// </summary>
-    public static (double From, double To)? TapWindow(LevelPlan plan, ObstacleGroup group, JumpArc arc, double earliest)
+    public static (double From, double To)? TapWindow(LevelPlan plan, ObstacleGroup group, JumpArc arc, double earliest, ProverModel? model = null)
     {
+        model ??= ProverModel.Safe;
         (double, double)? best = null;
         double? runStart = null;
         double last = 0;
         for (double x = Math.Max(earliest, group.HazardStart - arc.LengthColumns - 1); x < group.HazardStart; x += TakeoffStep)
         {
             bool valid = x + arc.LengthColumns >= group.HazardEnd
-                && GroundSafe(plan, x, x) && JumpClears(plan, x, arc)
-                && GroundSafe(plan, x + arc.LengthColumns, x + arc.LengthColumns + RunnerPhysics.RecoveryColumns);
+                && GroundSafe(plan, x, x, model) && JumpClears(plan, x, arc, model)
+                && GroundSafe(plan, x + arc.LengthColumns, x + arc.LengthColumns + model.RecoveryColumns, model);
             if (valid)
             {
                 runStart ??= x;

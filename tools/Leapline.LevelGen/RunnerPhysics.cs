@@ -9,6 +9,9 @@ public static class RunnerPhysics
     public const double UnitsPerTile = 1.2;
     public const double ColumnsPerSecond = 5.0;
 
+    /// <summary>The pull down: 3.49 x 9.81 units/s², in tiles.</summary>
+    public const double GravityTiles = 3.49 * 9.81 / UnitsPerTile;
+
     public const double TapJumpHeightTiles = 2.6 / UnitsPerTile;
     public const double TapJumpColumns = 3.9;
 

@@ -14,6 +14,10 @@ public sealed class SeededRandom
     public static SeededRandom ForLevel(long seed, int world, int level) =>
         new(Mix((ulong)seed ^ Mix((ulong)world * 1_000_003UL + (ulong)level)));
 
+    /// <summary>The level's stream for one of the designs tried for it (design 0 is <see cref="ForLevel(long, int, int)"/>).</summary>
+    public static SeededRandom ForLevel(long seed, int world, int level, int design) =>
+        design == 0 ? ForLevel(seed, world, level) : new(Mix(Mix((ulong)seed ^ Mix((ulong)world * 1_000_003UL + (ulong)level)) + (ulong)design));
+
     public ulong NextULong() => Mix(_state += 0x9E3779B97F4A7C15UL);
 
     /// <summary>A whole number in [min, max] inclusive.</summary>

@@ -7,6 +7,12 @@ namespace Leapline.LevelReport;
 public sealed record Figures(string File, bool Completable, string? Failure, int Taps, double TapsPerSecond,
     double? TightestWindowMs, IReadOnlyList<double> WindowsMs, double LengthSeconds, int CoinsReached, int Coins)
 {
+    /// <summary>The moments the runner turned round, each as a share of the run's real time.</summary>
+    public IReadOnlyList<double> ReversalsAt { get; init; } = [];
+
+    /// <summary>The needed taps after the runner last turned round.</summary>
+    public int TapsAfterLastReversal { get; init; }
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Runs the checker of <paramref name="gameDll"/> on each map, <paramref name="jobs"/> at a time.</summary>

@@ -14,11 +14,12 @@ public static class Report
         text.AppendLine();
         text.AppendLine("Written by `tools/level-report` from the level checker's figures: needed taps (the spawn tap not");
         text.AppendLine("counted), needed taps per second of the run, the tightest window of a needed tap in real time, the");
-        text.AppendLine("run's length in real seconds from spawn to finish, and the coins the checker's taps reach. The chart");
+        text.AppendLine("run's length in real seconds from spawn to finish, the coins the checker's taps reach, and for a level");
+        text.AppendLine("that turns the runner round when it turns (share of the run) and the taps still needed after. The chart");
         text.AppendLine("is `difficulty.png`.");
         text.AppendLine();
-        text.AppendLine("| Level | Length (s) | Taps | Taps/s | Tightest (ms) | Coins | Brings | Hint |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|---|---|");
+        text.AppendLine("| Level | Length (s) | Taps | Taps/s | Tightest (ms) | Coins | Turns round | Brings | Hint |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---|---|---|");
         var seen = new HashSet<Mechanic>();
         foreach (var r in rows)
         {
@@ -27,8 +28,8 @@ public static class Report
             seen.UnionWith(brought);
             string window = f.TightestWindowMs?.ToString("0", CultureInfo.InvariantCulture) ?? "-";
             string figures = f.Completable
-                ? string.Create(CultureInfo.InvariantCulture, $"{f.LengthSeconds:0.0} | {f.Taps} | {f.TapsPerSecond:0.00} | {window} | {f.CoinsReached} of {f.Coins}")
-                : $"not completable: {f.Failure} | | | | ";
+                ? string.Create(CultureInfo.InvariantCulture, $"{f.LengthSeconds:0.0} | {f.Taps} | {f.TapsPerSecond:0.00} | {window} | {f.CoinsReached} of {f.Coins} | {Turns(f)}")
+                : $"not completable: {f.Failure} | | | | | ";
             text.AppendLine($"| {r.Map.Name} | {figures} | {string.Join(", ", brought.Select(m => m.Name()))} | {r.Map.Hint} |");
         }
         text.AppendLine();
@@ -38,6 +39,9 @@ public static class Report
             text.AppendLine($"- {(broken.Count == 0 ? "met" : "BROKEN")}: {target}{(broken.Count == 0 ? "" : " (" + string.Join("; ", broken) + ")")}");
         return text.ToString();
     }
+
+    private static string Turns(Figures f) => f.ReversalsAt.Count == 0 ? ""
+        : string.Create(CultureInfo.InvariantCulture, $"at {string.Join(", ", f.ReversalsAt.Select(a => $"{a * 100:0}%"))}, {f.TapsAfterLastReversal} taps after");
 
     public static void Chart(IReadOnlyList<LevelRow> rows, string pngPath)
     {
@@ -69,7 +73,7 @@ public static class Report
         plot.Axes.Right.Label.Text = "tightest window (ms)";
         plot.Axes.SetLimitsY(0, Math.Max(1.5, rows.Max(r => r.Figures.TapsPerSecond) * 1.1), plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(450, rows.Max(r => r.Figures.TightestWindowMs ?? 0) * 1.1), plot.Axes.Right);
-        plot.ShowLegend(Alignment.UpperCenter);
+        plot.ShowLegend(Alignment.LowerCenter);
         plot.SavePng(pngPath, 1200, 600);
     }
 }

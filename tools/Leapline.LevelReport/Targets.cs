@@ -15,6 +15,10 @@ public static class Targets
     public const int ClosingLevels = 5;
     public const double ClosingMinTapsPerSecond = 1.0, ClosingMinWindowMs = 110, ClosingMaxWindowMs = 150;
     public const int HintMaxLength = 60;
+    /// <summary>Within each world the last five levels' tightest windows average at least this share below the first five's.</summary>
+    public const double WorldWindowDrop = 0.15;
+    /// <summary>The level that brings the direction switch turns the runner round in the middle of its run, with taps still to come.</summary>
+    public const double ReversalFrom = 0.35, ReversalTo = 0.65;
 
     public static IReadOnlyList<(string Target, IReadOnlyList<string> Broken)> Check(IReadOnlyList<LevelRow> rows)
     {
@@ -38,11 +42,12 @@ public static class Targets
 
         static double Rate(IEnumerable<LevelRow> some) => some.Average(r => r.Figures.TapsPerSecond);
         static double Window(IEnumerable<LevelRow> some) => some.Average(r => r.Figures.TightestWindowMs ?? 1000);
-        // Within a world the climb is in the rate; windows are set by the obstacles a world brings, so they
-        // tighten from world to world and over the last levels of the last world (the targets below).
         Target("within each world the last five levels ask more needed taps per second than the first five",
             worlds.Where(w => !(Rate(w.TakeLast(5)) > Rate(w.Take(5))))
                 .Select(w => $"world {w[0].Map.World}: {Rate(w.Take(5)):0.00} -> {Rate(w.TakeLast(5)):0.00} taps/s, {Window(w.Take(5)):0} -> {Window(w.TakeLast(5)):0} ms"));
+        Target($"within each world the last five levels' tightest windows average at least {WorldWindowDrop:0%} below the first five's",
+            worlds.Where(w => !(Window(w.TakeLast(5)) <= (1 - WorldWindowDrop) * Window(w.Take(5))))
+                .Select(w => $"world {w[0].Map.World}: {Window(w.Take(5)):0} -> {Window(w.TakeLast(5)):0} ms"));
         Target("each world asks more taps per second and tighter windows on average than the one before",
             worlds.Skip(1).Select((w, i) => (w, before: worlds[i]))
                 .Where(p => !(Rate(p.w) > Rate(p.before) && Window(p.w) < Window(p.before)))
@@ -62,6 +67,12 @@ public static class Targets
         }
         broken.AddRange(Enum.GetValues<Mechanic>().Where(m => !seen.Contains(m)).Select(m => $"no level brings the {m.Name()}"));
         Target("each mechanic (spring pad, direction switch, slow-down gate, speed-up gate) is brought by a level of its own, with a hint", broken);
+
+        var turning = rows.FirstOrDefault(r => r.Map.Mechanics.Contains(Mechanic.DirectionSwitch));
+        Target($"the level that brings the direction switch turns the runner round between {ReversalFrom:0%} and {ReversalTo:0%} of its run and needs taps after the turn",
+            turning == null ? ["no level brings the direction switch"]
+            : turning.Figures.ReversalsAt.Count > 0 && turning.Figures.ReversalsAt.All(at => at is >= ReversalFrom and <= ReversalTo) && turning.Figures.TapsAfterLastReversal > 0 ? []
+            : [$"{turning.Map.Name}: turns at {(turning.Figures.ReversalsAt.Count == 0 ? "no moment" : string.Join(", ", turning.Figures.ReversalsAt.Select(a => $"{a:0%}")))}, {turning.Figures.TapsAfterLastReversal} taps after"]);
 
         Target($"every hint is one line of at most {HintMaxLength} characters",
             rows.Where(r => r.Map.Hint is { } h && (h.Contains('\n') || h.Length > HintMaxLength || h.Trim().Length == 0)).Select(r => $"{r.Map.Name}: \"{r.Map.Hint}\""));

@@ -47,6 +47,8 @@ public static class LevelChecker
         output.WriteLine("taps: " + string.Join(", ", plan.Taps.Select((t, i) => i == 0 ? $"{F(t)} (spawn)" : F(t))));
         output.WriteLine($"coins: {plan.Coins} of {blueprint.CountOf("Coin")} reached by these taps");
         output.WriteLine($"finish reached at {F(plan.FinishTime)} s of game time after {planner.Runs} runs");
+        if (plan.Reversals.Count > 0)
+            output.WriteLine($"turned round at {string.Join(", ", plan.Reversals.Select(r => F(r.Time)))} s; {plan.TapsAfterLastReversal} needed taps after the last turn");
         return Report(output, plan.Tightest, Unfair(plan));
     }
 
@@ -97,6 +99,8 @@ public static class LevelChecker
             WindowsMs = plan.Windows.Select(w => Math.Round(w.RealMilliseconds)).ToArray(),
             LengthSeconds = Math.Round(length, 2),
             CoinsReached = plan.Coins,
+            ReversalsAt = plan.Reversals.Select(r => Math.Round((r.RealTime - LevelPlanner.SpawnTap) / length, 3)).ToArray(),
+            TapsAfterLastReversal = plan.TapsAfterLastReversal,
         };
         if (Unfair(plan) is { } unfair)
         {
@@ -137,7 +141,9 @@ public static class LevelChecker
 /// <summary>
 /// What --check-level FILE --json says of a level: the needed taps (the spawn tap not counted), needed taps
 /// per second of the run from spawn to finish, every needed tap's window and the tightest (real
-/// milliseconds), the run's length in real seconds, and the coins the found taps reach of those in the map.
+/// milliseconds), the run's length in real seconds, the coins the found taps reach of those in the map, the
+/// moments the runner turns round (each as a share of the run's real time from spawn to finish) and the
+/// needed taps after the last turn.
 /// </summary>
 public sealed record LevelFigures
 {
@@ -151,6 +157,8 @@ public sealed record LevelFigures
     public double LengthSeconds { get; init; }
     public int CoinsReached { get; init; }
     public int Coins { get; init; }
+    public IReadOnlyList<double> ReversalsAt { get; init; } = [];
+    public int TapsAfterLastReversal { get; init; }
 }
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]

@@ -12,6 +12,12 @@ public sealed record TapPlan(IReadOnlyList<double> Taps, IReadOnlyList<TapWindow
 
     /// <summary>When the proving run reached the finish, in seconds as the player lives them.</summary>
     public double FinishRealTime { get; init; }
+
+    /// <summary>The moments the proving run's runner turned round.</summary>
+    public IReadOnlyList<Reversal> Reversals { get; init; } = [];
+
+    /// <summary>The needed taps that come after the runner last turned round (none when it never turns).</summary>
+    public int TapsAfterLastReversal => Reversals.Count == 0 ? 0 : Windows.Count(w => w.Tap > Reversals[^1].Time);
 }
 
 /// <summary>How early and late a needed tap may come (in game time) and still get the runner through.</summary>
@@ -91,7 +97,7 @@ public sealed class LevelPlanner
             if (proof.Completed)
             {
                 why = "";
-                return found with { Coins = proof.Coins, FinishTime = proof.EndTime, FinishRealTime = proof.RealEndTime };
+                return found with { Coins = proof.Coins, FinishTime = proof.EndTime, FinishRealTime = proof.RealEndTime, Reversals = proof.Reversals };
             }
         }
         else if (Runs >= MaxRuns)
@@ -160,7 +166,11 @@ public sealed class LevelPlanner
             if (outcome.Completed)
             {
                 why = "";
-                return new TapPlan(taps.ToArray(), windows.ToArray(), outcome.Coins, outcome.EndTime) { FinishRealTime = outcome.RealEndTime };
+                return new TapPlan(taps.ToArray(), windows.ToArray(), outcome.Coins, outcome.EndTime)
+                {
+                    FinishRealTime = outcome.RealEndTime,
+                    Reversals = outcome.Reversals,
+                };
             }
             if (outcome.Survived)
             {

@@ -18,7 +18,13 @@ public sealed record LevelRunOutcome(bool Completed, bool Died, double EndTime, 
 
     /// <summary>Seconds as the player lives them (frames played), where <see cref="EndTime"/> is game time.</summary>
     public double RealEndTime { get; init; }
+
+    /// <summary>Every moment the runner's run direction turned round, in the order they came.</summary>
+    public IReadOnlyList<Reversal> Reversals { get; init; } = [];
 }
+
+/// <summary>A moment the runner's run direction turned round: game time and seconds as the player lives them.</summary>
+public readonly record struct Reversal(double Time, double RealTime);
 
 /// <summary>
 /// Plays one level headless from its set-up, with taps at given seconds of game time, until the runner
@@ -86,7 +92,8 @@ public static class LevelRun
         string? trouble = null;
         bool lastTapFired = taps.Count == 0, jumpedSinceLastTap = false;
         double? landedAt = null;
-        int frames = 0;
+        int frames = 0, runSign = 0;
+        var reversals = new List<Reversal>();
         bool Settled() => !settleLastJump || (landedAt is { } t && host.Time.Time >= t + SettleSeconds);
         while (!died && !finished && (host.Time.Time < untilSeconds || !Settled()) && host.Time.Time < untilSeconds + LandingWaitSeconds)
         {
@@ -104,7 +111,13 @@ public static class LevelRun
                 if (r.IsJumping) { jumpedSinceLastTap = true; landedAt = null; }
                 else if (jumpedSinceLastTap && landedAt == null) landedAt = host.Time.Time;
             }
-            if (manager._currCharacter is { } moved) runnerMoved?.Invoke(host.Time.Time, moved.Transform.Position);
+            if (manager._currCharacter is { } moved)
+            {
+                runnerMoved?.Invoke(host.Time.Time, moved.Transform.Position);
+                int sign = Math.Sign(moved._moveSpeed);
+                if (sign != 0 && runSign != 0 && sign != runSign) reversals.Add(new Reversal(host.Time.Time, frames * HeadlessRunner.FrameTime));
+                if (sign != 0) runSign = sign;
+            }
             if (manager._currCharacter is { } runner && runner.Transform.Position.Y < FallenBelowY)
             {
                 trouble = "the runner fell out of the level";
@@ -121,6 +134,7 @@ public static class LevelRun
         return new LevelRunOutcome(finished, died, end, stats.CoinsCollected, scales, trouble, Settled())
         {
             RealEndTime = frames * HeadlessRunner.FrameTime,
+            Reversals = reversals,
         };
     }
 }

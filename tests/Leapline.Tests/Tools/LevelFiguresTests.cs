@@ -56,6 +56,24 @@ public sealed class LevelFiguresTests : IDisposable
     }
 
     [Fact]
+    public void A_runner_turned_round_is_measured_with_the_taps_after_the_turn()
+    {
+        // A sign at column 30 turns the runner round: it jumps the spike at 20 on its way out and again on its
+        // way back to a finish behind the spawn. Out 25 columns, back 28: the turn comes at about 47% of the run.
+        var figures = LevelChecker.Measure(WriteMap("turned round", "20:s 30:<", finishColumn: 1), out int exit);
+
+        Assert.Equal(LevelChecker.Completable, exit);
+        Assert.Equal(2, figures.Taps);
+        Assert.Equal(1, figures.TapsAfterLastReversal);
+        Assert.InRange(Assert.Single(figures.ReversalsAt), 0.42, 0.52);
+        Assert.InRange(figures.LengthSeconds, (25 + 28) / ColumnsPerSecond - 0.6, (25 + 28) / ColumnsPerSecond + 0.6);
+
+        var straight = LevelChecker.Measure(WriteMap("straight", "20:s"), out _);
+        Assert.Empty(straight.ReversalsAt);
+        Assert.Equal(0, straight.TapsAfterLastReversal);
+    }
+
+    [Fact]
     public void The_json_form_is_one_object_and_a_level_without_a_finish_fails_with_its_reason()
     {
         string map = WriteMap("no finish", "20:s").Replace(".tmx", "");
@@ -72,12 +90,12 @@ public sealed class LevelFiguresTests : IDisposable
         Assert.Equal(LevelChecker.Completable, LevelChecker.Run(WriteMap("one", "20:s"), output, json: true));
         using var done = JsonDocument.Parse(output.ToString());
         Assert.Equal(1, done.RootElement.GetProperty("taps").GetInt32());
-        foreach (var field in new[] { "tapsPerSecond", "tightestWindowMs", "lengthSeconds", "coinsReached", "coins" })
+        foreach (var field in new[] { "tapsPerSecond", "tightestWindowMs", "lengthSeconds", "coinsReached", "coins", "reversalsAt", "tapsAfterLastReversal" })
             Assert.True(done.RootElement.TryGetProperty(field, out _), field);
     }
 
-    /// <summary>A flat world-1 map with the obstacles asked for, a finish and two coins on the ground.</summary>
-    private string WriteMap(string name, string obstacles)
+    /// <summary>A flat world-1 map with the obstacles asked for (&lt; a sign that turns the runner round), a finish and two coins on the ground.</summary>
+    private string WriteMap(string name, string obstacles, int finishColumn = FinishColumn)
     {
         const int Rows = 12, Surface = 8, GroundTop = 2, GroundFill = 5, Spike = 7;
         var ground = new int[Rows, Width];
@@ -99,13 +117,17 @@ public sealed class LevelFiguresTests : IDisposable
                     for (int r = Surface; r < Rows; r++) ground[r, c] = 0;
                     spikes[Rows - 1, c] = Spike;
                     break;
+                case '<':
+                    Object("DirectionSwitcher", c * 128 + 32, Surface * 128 - 256, "width=\"64\" height=\"256\"",
+                        "<properties><property name=\"_targetDirection\" type=\"float\" value=\"-1\"/></properties>");
+                    break;
                 case '>':
                     Object("TimeTrigger", c * 128 + 32, Surface * 128 - 384, "width=\"64\" height=\"384\"",
                         "<properties><property name=\"_targetTime\" type=\"float\" value=\"1.5\"/><property name=\"_jumpMiltiplier\" type=\"float\" value=\"1.2\"/><property name=\"_moveSpeedMultiplier\" type=\"float\" value=\"1\"/></properties>");
                     break;
             }
         }
-        Object("LevelFinish", FinishColumn * 128, Surface * 128 - 512, "width=\"128\" height=\"512\"");
+        Object("LevelFinish", finishColumn * 128, Surface * 128 - 512, "width=\"128\" height=\"512\"");
         foreach (int c in new[] { 8, 10 }) Object("Coin", c * 128 + 64, Surface * 128 - 77, "", "<point/>");
 
         string Layer(int layerId, string layerName, int[,] cells)
