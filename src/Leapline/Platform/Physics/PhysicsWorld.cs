@@ -401,6 +401,36 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
+    /// After a build (or a stretch built ahead): the shapes waiting in sleeping cells are given to the library
+    /// once and taken back, so that the shared body's shape list and the library's lookup tree grow now to
+    /// hold every fixed shape of the level at once. Waking cells as the runner goes then never grows them in
+    /// a frame of play (a list of 32 shapes growing to 64 made 536 B in a level's frame, the tree 4 to 8 KB).
+    /// </summary>
+    internal void MakeRoomForEveryCell()
+    {
+        if (_world.IsLocked) return;
+        _rehearsed.Clear();
+        foreach (var cell in _cells.Values)
+        {
+            if (cell.Awake) continue;
+            foreach (var c in cell.Members)
+            {
+                if (!c.FixturesAsleep || !c.Live || c.GameObject.IsDestroyed) continue;
+                foreach (var f in c.Fixtures)
+                {
+                    _fixedBody.Add(f);
+                    _rehearsed.Add(f);
+                }
+            }
+        }
+        // Last in, first out: the library looks a shape up from the front of the body's list.
+        for (int i = _rehearsed.Count - 1; i >= 0; i--) _fixedBody.Remove(_rehearsed[i]);
+        _rehearsed.Clear();
+    }
+
+    private readonly List<Fixture> _rehearsed = new();
+
+    /// <summary>
     /// Before a scene's objects are destroyed: the shared body goes with all its fixtures at once, which
     /// costs a level of any length little, where taking them off one by one costs the square of their
     /// number. <see cref="RestoreSurvivors"/> puts back the colliders of objects that outlive the unload.
