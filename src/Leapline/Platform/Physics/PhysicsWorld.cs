@@ -190,6 +190,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddCollider(Collider2D collider)
     {
+        if (collider.KeptFor is { } kept && TryGiveBack(collider, kept)) return;
         // Shapes kept on a switched-off body wait for it, unless the body itself was switched off meanwhile.
         if (collider.Fixtures.Count > 0 && collider.Fixtures[0].Body is { World: null, Tag: Rigidbody2D owner } && !owner.Enabled)
             DropParked(owner);
@@ -205,7 +206,32 @@ public sealed class PhysicsWorld : IDisposable
         if (!collider.GameObject.ActiveInHierarchy && collider.AttachedBody is { } rb &&
             (rb.Body is { } body && IsOn(collider, body) || rb.Parked is { } parked && IsOn(collider, parked)))
             return;
+        // Switched off on its own, its body staying (a runner that died): the shapes come off the body and are
+        // kept, so that switching it on again (a practice restart) makes nothing.
+        if (collider.GameObject.ActiveInHierarchy && collider.AttachedBody is { Body: { } own } && IsOn(collider, own) && !_world.IsLocked)
+        {
+            foreach (var f in collider.Fixtures) own.Remove(f);
+            collider.KeptFor = own;
+            collider.KeptVersion = collider.ShapeVersion;
+            return;
+        }
         RemoveFixtures(collider);
+    }
+
+    /// <summary>Puts kept shapes back on their body; false (and the shapes let go, to be made anew) when the body, scale or shape changed.</summary>
+    private bool TryGiveBack(Collider2D collider, AetherBody kept)
+    {
+        collider.KeptFor = null;
+        if (collider.AttachedBody is { Live: true, Body: { } body } rb && body == kept && !_world.IsLocked &&
+            collider.KeptVersion == collider.ShapeVersion && ScaleOf(collider) == collider.ShapeScale)
+        {
+            foreach (var f in collider.Fixtures) body.Add(f);
+            // As when the shapes were made: the body's mass is its own, not the shapes' area.
+            body.Mass = Math.Max(rb.Mass, 1e-6f);
+            return true;
+        }
+        collider.Fixtures.Clear();
+        return false;
     }
 
     internal void Rebuild(Collider2D collider)
@@ -261,6 +287,7 @@ public sealed class PhysicsWorld : IDisposable
                 c.Transform.PhysicsSync = c;
             }
             var scale = ScaleOf(c);
+            c.ShapeScale = scale;
             foreach (var shape in c.CreateShapes(scale, where))
             {
                 // No mass on the shared body: the library sums the mass of all its fixtures whenever one
@@ -491,6 +518,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
         c.FixturesAsleep = false;
+        c.KeptFor = null;
     }
 
     /// <summary>The colliders of an object, in a list kept for it: walk it before asking again.</summary>
