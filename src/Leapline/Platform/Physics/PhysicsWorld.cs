@@ -450,7 +450,7 @@ public sealed class PhysicsWorld : IDisposable
                 }
             }
         }
-        // Last in, first out: the library looks a shape up from the front of the body's list.
+        // Last in, first out: each shape then leaves from the end of the body's list, and nothing behind it moves.
         for (int i = _rehearsed.Count - 1; i >= 0; i--) _fixedBody.Remove(_rehearsed[i]);
         _rehearsed.Clear();
     }
