@@ -19,7 +19,9 @@ public sealed class Autoplay
     private readonly GameHost _host;
     private GameManager? _manager;
     private TapPlan? _plan;
+    /// <summary>The plan's jumps, made with the scene; started from the frame in which the runner appears.</summary>
     private TapScript? _jumps;
+    private bool _jumping;
     private bool _spawnHeld;
     private double _levelStart;
 
@@ -41,6 +43,7 @@ public sealed class Autoplay
     private void OnSceneLoaded(Scene scene)
     {
         _jumps = null;
+        _jumping = false;
         _plan = null;
         _spawnHeld = false;
         _levelStart = _host.Time.Time;
@@ -48,6 +51,7 @@ public sealed class Autoplay
         if (_manager == null || _manager._levelPrefabs.Length == 0) return;
         var level = _manager._levelPrefabs[Math.Clamp(GameManager._currentLevelIndex, 0, _manager._levelPrefabs.Length - 1)];
         _plan = PlanFor(level);
+        if (_plan != null) _jumps = new TapScript(_plan.Taps.Skip(1).ToArray());
     }
 
     private TapPlan? PlanFor(LevelTemplate level)
@@ -66,8 +70,8 @@ public sealed class Autoplay
     private void Tick(GameHost host)
     {
         if (CloseFinishedAdvert(host)) return;
-        if (_plan == null || _manager == null) return;
-        if (_jumps != null)
+        if (_plan == null || _jumps == null || _manager == null) return;
+        if (_jumping)
         {
             _jumps.BeforeFrame(host, HeadlessRunner.FrameTime);
             return;
@@ -76,7 +80,8 @@ public sealed class Autoplay
         {
             // The runner appeared in the last frame: the plan's clock starts from that frame.
             double spawnFrame = host.Time.Time;
-            _jumps = new TapScript(_plan.Taps.Skip(1).ToArray(), origin: spawnFrame - SpawnFrameTime);
+            _jumps.Restart(origin: spawnFrame - SpawnFrameTime);
+            _jumping = true;
             ReleaseSpawnTap(host);
             _jumps.BeforeFrame(host, HeadlessRunner.FrameTime);
             return;

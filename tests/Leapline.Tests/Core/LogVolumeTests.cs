@@ -33,6 +33,36 @@ public sealed class LogVolumeTests
     }
 
     [Fact]
+    public void Each_line_in_the_file_is_its_time_label_and_whole_message_after_a_longer_one()
+    {
+        string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;
+        string path = Path.Combine(dir, "leapline.log");
+        bool echo = Log.EchoToStandardError;
+        Log.EchoToStandardError = false;
+        try
+        {
+            Log.OpenFile(path);
+            string longer = "far " + new string('y', 3000) + " end";
+            Log.Warn(longer);
+            Log.Info("hit obstacle!");
+            Log.Error("short");
+            Log.CloseFile();
+
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(3, lines.Length);
+            Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[warn\] far y{3000} end$", lines[0]);
+            Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[info\] hit obstacle!$", lines[1]);
+            Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[error\] short$", lines[2]);
+        }
+        finally
+        {
+            Log.CloseFile();
+            Log.EchoToStandardError = echo;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_log_file_is_rotated_past_its_cap_keeping_one_older_file()
     {
         string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;

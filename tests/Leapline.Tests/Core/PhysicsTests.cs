@@ -212,4 +212,38 @@ public class PhysicsTests
         Assert.Equal(colliderOffMeanwhile ? Array.Empty<string>() : new[] { "trigger:coin" }, runner.GetComponent<Contacts>()!.Seen);
         if (!colliderOffMeanwhile) Assert.Equal(0, made);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_switched_off_on_its_own_lets_its_body_pass_and_switched_on_again_collides_with_its_shape_then(bool grownMeanwhile)
+    {
+        // A runner gliding right loses its collider (a death) before a coin, passes it, and gets it back (a
+        // restart) before two more: one in its way, one higher up that only a grown box reaches.
+        GameObject? runner = null;
+        using var t = new TestHost(("S", h =>
+        {
+            runner = Box(h, "runner", new(0, 0), new(1, 1), body: BodyType.Dynamic);
+            runner.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            Box(h, "passed", new(3, 0), new(0.5f, 0.5f), trigger: true);
+            Box(h, "coin", new(8, 0), new(0.5f, 0.5f), trigger: true);
+            Box(h, "high", new(11, 1.6f), new(0.5f, 0.5f), trigger: true);
+        })).Start();
+        var body = runner!.GetComponent<Rigidbody2D>()!;
+        var box = runner.GetComponent<BoxCollider2D>()!;
+        body.Velocity = new Vector2(5f, 0f);
+        t.Seconds(0.2);
+        box.Enabled = false;
+        if (grownMeanwhile) box.Size = new Vector2(3, 3);
+        t.Seconds(0.8);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        box.Enabled = true;
+        long made = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        t.Seconds(1.6);
+
+        Assert.Equal(grownMeanwhile ? new[] { "trigger:coin", "trigger:high" } : new[] { "trigger:coin" }, runner.GetComponent<Contacts>()!.Seen);
+        Assert.InRange(body.Velocity.X, 4.9f, 5.1f);
+        if (!grownMeanwhile) Assert.Equal(0, made);
+    }
 }

@@ -45,6 +45,8 @@ public sealed class EffectPool : Behaviour
             renderer.Enabled = false;
             _renderers[i] = renderer;
         }
+        // All of them may fly at once: the drawing list has room for them from the start.
+        RenderRegistry.For(Host).ReserveMovingSprites(Capacity);
     }
 
     protected internal override void Update()

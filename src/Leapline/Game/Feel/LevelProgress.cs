@@ -55,23 +55,24 @@ public sealed class LevelProgress : Behaviour
             : new RunPath(Array.Empty<RunPath.Piece>(), Array.Empty<RunPath.Piece>(), null, follower._levelStartX, follower._levelEndX);
         _checkpoints = GetComponent<Checkpoints>();
         if (_checkpoints != null) _checkpoints.Restarted += OnCheckpointRestart;
+        // The level's record keys and the handlers are made here, with the scene, so that its first play frame makes nothing.
+        _world = Host.Scenes.ActiveScene.BuildIndex - 1;
+        _levelIndex = GameManager._currentLevelIndex;
+        LevelRecords.PrepareKeys(_world, _levelIndex);
+        _stats = PlayStats.For(Host);
+        _stats.RunnerDied += OnRunnerDied;
+        _stats.RunnerFinished += OnRunnerFinished;
     }
 
     protected internal override void Start()
     {
         _visits = LevelVisits.For(Host);
-        _world = Host.Scenes.ActiveScene.BuildIndex - 1;
-        _levelIndex = GameManager._currentLevelIndex;
-        LevelRecords.PrepareKeys(_world, _levelIndex);
         _attemptText.SetNumber(_visits.Attempts);
         // The attempt about to start; it is stored when the runner spawns.
         _total = LevelRecords.Attempts(Host.Settings, _world, _levelIndex);
         _totalText.SetNumber(_total < int.MaxValue ? _total + 1 : _total);
         ShowBar(0f);
         _bestMark.AnchoredPosition = new Vector2(_barWidth * LevelRecords.BestProgress(Host.Settings, _world, _levelIndex), 0f);
-        _stats = PlayStats.For(Host);
-        _stats.RunnerDied += OnRunnerDied;
-        _stats.RunnerFinished += OnRunnerFinished;
     }
 
     protected internal override void OnDestroy()

@@ -24,6 +24,9 @@ public sealed class DesktopAdPackage : IAdPackage, IPlayMoments, IFrameSystem, I
     /// keeps it from the pause underneath).</summary>
     private static readonly GameKey[] CloseKeys = [GameKey.Enter];
 
+    /// <summary>The full-screen formats, interstitial and rewarded video.</summary>
+    private const int FullScreenFormats = 2;
+
     private readonly GameHost _host;
     private readonly AdPackageOptions _options;
     private readonly Random _random;
@@ -100,6 +103,11 @@ public sealed class DesktopAdPackage : IAdPackage, IPlayMoments, IFrameSystem, I
             network.Start(user, ccpa, now, _options.Instant);
             _networks.Add(network);
         }
+        // A taken slot is not offered again until it has loaded anew, so at most one full-screen advert per
+        // network and format waits or closes at a time: room for those now, not in the frame of the first.
+        int fullScreenSlots = _networks.Count * FullScreenFormats;
+        _queue.Capacity = fullScreenSlots;
+        _callbacks.Capacity = _callbacksRunning.Capacity = fullScreenSlots;
         IsInitialized = true;
         Log.Info($"Adverts started: {_networks.Count} network(s), seed {Seed}{(_options.Instant ? ", instant" : "")}.");
         TryShowWantedBanner();

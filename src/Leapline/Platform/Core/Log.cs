@@ -109,16 +109,40 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         if (_quietDepth > 0 && level != LogLevel.Error) return;
-        string line = $"{DateTime.Now:HH:mm:ss.fff} [{Label(level)}] {message}";
         lock (Gate)
         {
+            var line = FormatLocked(level, message);
             if (EchoToStandardError) Console.Error.WriteLine(line);
             WriteToFileLocked(line);
         }
         LineWritten?.Invoke(level, message);
     }
 
-    private static void WriteToFileLocked(string line)
+    /// <summary>The line as written, in a buffer kept for it: a line logged in play (a death's) makes no garbage.</summary>
+    private static char[] _line = new char[256];
+
+    private const int TimeRoom = 48;
+
+    /// <summary>"HH:mm:ss.fff [label] message", in <see cref="_line"/>.</summary>
+    private static ReadOnlySpan<char> FormatLocked(LogLevel level, string message)
+    {
+        string label = Label(level);
+        // The time takes 12 characters (more only where a culture's time separator is longer than one).
+        int most = TimeRoom + 4 + label.Length + message.Length;
+        if (_line.Length < most) _line = new char[Math.Max(most, _line.Length * 2)];
+        var line = _line.AsSpan();
+        if (!DateTime.Now.TryFormat(line[..TimeRoom], out int n, "HH:mm:ss.fff")) n = 0;
+        line[n++] = ' ';
+        line[n++] = '[';
+        label.CopyTo(line[n..]);
+        n += label.Length;
+        line[n++] = ']';
+        line[n++] = ' ';
+        message.CopyTo(line[n..]);
+        return line[..(n + message.Length)];
+    }
+
+    private static void WriteToFileLocked(ReadOnlySpan<char> line)
     {
         if (_file == null) return;
         try

@@ -140,6 +140,7 @@ public sealed class SceneManager
     {
         bool built = _builtAhead;
         _builtAhead = false;
+        if (built) _host.Physics.MakeRoomForEveryCell();
         return built;
     }
 
@@ -177,6 +178,7 @@ public sealed class SceneManager
             BrokenBuild ??= $"the scene {definition.Name} could not be built: {e.Message}";
         }
         finally { _host.Objects.EndBuild(); }
+        _host.Physics.MakeRoomForEveryCell();
         LoadsCompleted++;
         _host.OnSceneLoaded();
     }

@@ -14,7 +14,7 @@ public sealed class TapScript
     public static readonly Vector2 TapPosition = new(640f, 360f);
 
     private readonly IReadOnlyList<double> _times;
-    private readonly double _origin;
+    private double _origin;
     private int _next;
     private bool _held;
 
@@ -26,6 +26,14 @@ public sealed class TapScript
     }
 
     public int TapsDone => _next;
+
+    /// <summary>Starts the script over, its times now counted from <paramref name="origin"/> (a script made ahead, started when its moment comes).</summary>
+    public void Restart(double origin)
+    {
+        _origin = origin;
+        _next = 0;
+        _held = false;
+    }
 
     /// <summary>True between a scripted press and its release the frame after.</summary>
     public bool IsHolding => _held;

@@ -16,6 +16,8 @@ namespace Leapline.Platform.Physics;
 public abstract class Collider2D : Component
 {
     private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.2f;
 
     public bool IsTrigger
     {
@@ -24,9 +26,17 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Shift of the shape from the object's position, in world units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeChanged(); }
+    }
 
-    public float Friction { get; set; } = 0.2f;
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = value; ShapeChanged(); }
+    }
 
     /// <summary>The body this collider moves with: its object's, else null (fixed in the world).</summary>
     public Rigidbody2D? AttachedBody => GameObject.GetComponent<Rigidbody2D>();
@@ -41,6 +51,23 @@ public abstract class Collider2D : Component
 
     /// <summary>The cell of a small fixed collider, whose fixtures are in the world only while a moving body is near.</summary>
     internal PhysicsWorld.FixedCell? Cell { get; set; }
+
+    /// <summary>
+    /// The body whose shapes this collider gave up when it was switched off on its own, its body staying in the
+    /// world: they are kept and go back when it is switched on (a runner revived at a checkpoint), unless its
+    /// body, scale or shape changed meanwhile.
+    /// </summary>
+    internal nkast.Aether.Physics2D.Dynamics.Body? KeptFor { get; set; }
+
+    /// <summary>The scale its fixtures were made for.</summary>
+    internal Vector2 ShapeScale { get; set; }
+
+    /// <summary>Counts changes to what its shapes are made from; <see cref="KeptVersion"/> is the count when they were kept.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    internal int KeptVersion { get; set; }
+
+    protected void ShapeChanged() => ShapeVersion++;
 
     /// <summary>How far the shape reaches along x from the object's position, for a given scale.</summary>
     internal abstract float HalfExtentX(Vector2 scale);
@@ -80,7 +107,13 @@ public readonly record struct ColliderOutline(Vector2 Centre, Vector2[] Points, 
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
@@ -105,7 +138,13 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Vector2 scale, Vector2 at)
     {
@@ -138,6 +177,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             if (value.Length < 3) throw new ArgumentException("A polygon collider needs at least 3 points.");
             _points = value.ToArray();
+            ShapeChanged();
         }
     }
 

@@ -190,6 +190,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddCollider(Collider2D collider)
     {
+        if (collider.KeptFor is { } kept && TryGiveBack(collider, kept)) return;
         // Shapes kept on a switched-off body wait for it, unless the body itself was switched off meanwhile.
         if (collider.Fixtures.Count > 0 && collider.Fixtures[0].Body is { World: null, Tag: Rigidbody2D owner } && !owner.Enabled)
             DropParked(owner);
@@ -205,7 +206,32 @@ public sealed class PhysicsWorld : IDisposable
         if (!collider.GameObject.ActiveInHierarchy && collider.AttachedBody is { } rb &&
             (rb.Body is { } body && IsOn(collider, body) || rb.Parked is { } parked && IsOn(collider, parked)))
             return;
+        // Switched off on its own, its body staying (a runner that died): the shapes come off the body and are
+        // kept, so that switching it on again (a practice restart) makes nothing.
+        if (collider.GameObject.ActiveInHierarchy && collider.AttachedBody is { Body: { } own } && IsOn(collider, own) && !_world.IsLocked)
+        {
+            foreach (var f in collider.Fixtures) own.Remove(f);
+            collider.KeptFor = own;
+            collider.KeptVersion = collider.ShapeVersion;
+            return;
+        }
         RemoveFixtures(collider);
+    }
+
+    /// <summary>Puts kept shapes back on their body; false (and the shapes let go, to be made anew) when the body, scale or shape changed.</summary>
+    private bool TryGiveBack(Collider2D collider, AetherBody kept)
+    {
+        collider.KeptFor = null;
+        if (collider.AttachedBody is { Live: true, Body: { } body } rb && body == kept && !_world.IsLocked &&
+            collider.KeptVersion == collider.ShapeVersion && ScaleOf(collider) == collider.ShapeScale)
+        {
+            foreach (var f in collider.Fixtures) body.Add(f);
+            // As when the shapes were made: the body's mass is its own, not the shapes' area.
+            body.Mass = Math.Max(rb.Mass, 1e-6f);
+            return true;
+        }
+        collider.Fixtures.Clear();
+        return false;
     }
 
     internal void Rebuild(Collider2D collider)
@@ -261,6 +287,7 @@ public sealed class PhysicsWorld : IDisposable
                 c.Transform.PhysicsSync = c;
             }
             var scale = ScaleOf(c);
+            c.ShapeScale = scale;
             foreach (var shape in c.CreateShapes(scale, where))
             {
                 // No mass on the shared body: the library sums the mass of all its fixtures whenever one
@@ -401,6 +428,36 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
+    /// After a build (or a stretch built ahead): the shapes waiting in sleeping cells are given to the library
+    /// once and taken back, so that the shared body's shape list and the library's lookup tree grow now to
+    /// hold every fixed shape of the level at once. Waking cells as the runner goes then never grows them in
+    /// a frame of play (a list of 32 shapes growing to 64 made 536 B in a level's frame, the tree 4 to 8 KB).
+    /// </summary>
+    internal void MakeRoomForEveryCell()
+    {
+        if (_world.IsLocked) return;
+        _rehearsed.Clear();
+        foreach (var cell in _cells.Values)
+        {
+            if (cell.Awake) continue;
+            foreach (var c in cell.Members)
+            {
+                if (!c.FixturesAsleep || !c.Live || c.GameObject.IsDestroyed) continue;
+                foreach (var f in c.Fixtures)
+                {
+                    _fixedBody.Add(f);
+                    _rehearsed.Add(f);
+                }
+            }
+        }
+        // Last in, first out: each shape then leaves from the end of the body's list, and nothing behind it moves.
+        for (int i = _rehearsed.Count - 1; i >= 0; i--) _fixedBody.Remove(_rehearsed[i]);
+        _rehearsed.Clear();
+    }
+
+    private readonly List<Fixture> _rehearsed = new();
+
+    /// <summary>
     /// Before a scene's objects are destroyed: the shared body goes with all its fixtures at once, which
     /// costs a level of any length little, where taking them off one by one costs the square of their
     /// number. <see cref="RestoreSurvivors"/> puts back the colliders of objects that outlive the unload.
@@ -461,6 +518,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var f in c.Fixtures) f.Body?.Remove(f);
         c.Fixtures.Clear();
         c.FixturesAsleep = false;
+        c.KeptFor = null;
     }
 
     /// <summary>The colliders of an object, in a list kept for it: walk it before asking again.</summary>

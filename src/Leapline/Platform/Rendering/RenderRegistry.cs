@@ -46,6 +46,28 @@ public sealed class RenderRegistry
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
+    /// <summary>Room for <paramref name="count"/> more moving sprites, made now (while a scene builds) rather than when they are switched on in play.</summary>
+    internal void ReserveMovingSprites(int count)
+    {
+        _moving.EnsureCapacity(_moving.Count + count);
+        MakeRoomInView();
+    }
+
+    /// <summary>
+    /// The list of renderers in view and the sort's arrays get room for every renderer there is room for, as
+    /// renderers are added (while scenes build), not in the frame of play that first sees more of them at once.
+    /// </summary>
+    private void MakeRoomInView()
+    {
+        int most = _static.Count + _moving.Capacity + _tileLayers.Count;
+        _visible.EnsureCapacity(most);
+        if (_sortKeys.Length >= most) return;
+        // Doubled, as the list grows: a build adding renderers one by one then makes a few arrays, not one each.
+        int room = Math.Max(most, _sortKeys.Length * 2);
+        _sortKeys = new long[room];
+        _sortItems = new WorldRenderer[room];
+    }
+
     internal void AddSprite(SpriteRenderer renderer)
     {
         Stamp(renderer);
@@ -59,6 +81,7 @@ public sealed class RenderRegistry
             renderer.DynamicSlot = _moving.Count;
             _moving.Add(renderer);
         }
+        MakeRoomInView();
     }
 
     internal void RemoveSprite(SpriteRenderer renderer)
@@ -81,6 +104,7 @@ public sealed class RenderRegistry
     {
         Stamp(layer);
         _tileLayers.Add(layer);
+        MakeRoomInView();
     }
 
     internal void RemoveTileLayer(TileLayerRenderer layer) => _tileLayers.Remove(layer);
