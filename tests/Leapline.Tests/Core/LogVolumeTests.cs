@@ -35,11 +35,7 @@ public sealed class LogVolumeTests
     [Fact]
     public void Each_line_in_the_file_is_its_time_label_and_whole_message_after_a_longer_one()
     {
-        string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;
-        string path = Path.Combine(dir, "leapline.log");
-        bool echo = Log.EchoToStandardError;
-        Log.EchoToStandardError = false;
-        try
+        WithLogFile((_, path) =>
         {
             Log.OpenFile(path);
             string longer = "far " + new string('y', 3000) + " end";
@@ -53,23 +49,13 @@ public sealed class LogVolumeTests
             Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[warn\] far y{3000} end$", lines[0]);
             Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[info\] hit obstacle!$", lines[1]);
             Assert.Matches(@"^\d\d.\d\d.\d\d.\d\d\d \[error\] short$", lines[2]);
-        }
-        finally
-        {
-            Log.CloseFile();
-            Log.EchoToStandardError = echo;
-            Directory.Delete(dir, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void The_log_file_is_rotated_past_its_cap_keeping_one_older_file()
     {
-        string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;
-        string path = Path.Combine(dir, "leapline.log");
-        bool echo = Log.EchoToStandardError;
-        Log.EchoToStandardError = false;
-        try
+        WithLogFile((dir, path) =>
         {
             Log.OpenFile(path);
             string line = new('x', 1000);
@@ -79,7 +65,16 @@ public sealed class LogVolumeTests
             Assert.True(new FileInfo(path).Length < Log.MaxFileBytes);
             Assert.InRange(new FileInfo(path + ".1").Length, Log.MaxFileBytes, Log.MaxFileBytes + 2048);
             Assert.Equal(["leapline.log", "leapline.log.1"], Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        }
+        });
+    }
+
+    /// <summary>Runs <paramref name="test"/> with the log written to a file of its own in a fresh folder, echo off; puts both back after.</summary>
+    private static void WithLogFile(Action<string, string> test)
+    {
+        string dir = Directory.CreateTempSubdirectory("leapline-log-").FullName;
+        bool echo = Log.EchoToStandardError;
+        Log.EchoToStandardError = false;
+        try { test(dir, Path.Combine(dir, "leapline.log")); }
         finally
         {
             Log.CloseFile();
